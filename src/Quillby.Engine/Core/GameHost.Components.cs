@@ -1,0 +1,105 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Quillby.Engine;
+
+public sealed partial class GameHost
+{
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> Overrides = new();
+
+    private readonly List<Component> updaters = [];
+    private readonly List<Component> lateUpdaters = [];
+    private readonly List<Component> startQueue = [];
+    private readonly List<Node> destroyQueue = [];
+    private readonly List<(Node Node, double At)> delayedDestroys = [];
+    private bool updatersChanged;
+
+    internal void Register(Component c)
+    {
+        if (!c.Started) startQueue.Add(c);
+        var (update, late) = Overrides.GetOrAdd(c.GetType(), static t => (Declares(t, "Update"), Declares(t, "LateUpdate")));
+        if (update && !c.InUpdaters)
+        {
+            c.InUpdaters = true;
+            updaters.Add(c);
+        }
+        if (late && !c.InLateUpdaters)
+        {
+            c.InLateUpdaters = true;
+            lateUpdaters.Add(c);
+        }
+    }
+
+    internal void Unregister(Component c)
+    {
+        // removed lazily, so a component may disable another in the middle of a pass
+        updatersChanged = true;
+    }
+
+    private static bool Declares(Type t, string name)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+
+    private void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        var batch = startQueue.ToArray();
+        startQueue.Clear();
+        foreach (var c in batch)
+        {
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Node.SafeCall(c, static x => x.Start());
+        }
+    }
+
+    private void RunUpdates(bool lateUpdate)
+    {
+        var list = lateUpdate ? lateUpdaters : updaters;
+        if (updatersChanged)
+        {
+            updaters.RemoveAll(static c => !c.IsActiveAndEnabled && !(c.InUpdaters = false));
+            lateUpdaters.RemoveAll(static c => !c.IsActiveAndEnabled && !(c.InLateUpdaters = false));
+            updatersChanged = false;
+        }
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            // components that have not started yet wait for the next frame's start pass
+            if (!c.IsActiveAndEnabled || !c.Started) continue;
+            if (lateUpdate) Node.SafeCall(c, static x => x.LateUpdate());
+            else Node.SafeCall(c, static x => x.Update());
+        }
+    }
+
+    internal void QueueDestroy(Node node) => destroyQueue.Add(node);
+
+    internal void QueueDestroy(Node node, double delaySeconds) => delayedDestroys.Add((node, Time.TimeAsDouble + delaySeconds));
+
+    private void ProcessDestroyQueue()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (n, at) = delayedDestroys[i];
+                if (n.IsDestroyed)
+                {
+                    delayedDestroys.RemoveAt(i);
+                }
+                else if (Time.TimeAsDouble >= at)
+                {
+                    delayedDestroys.RemoveAt(i);
+                    destroyQueue.Add(n);
+                }
+            }
+        }
+        if (destroyQueue.Count == 0) return;
+        var batch = destroyQueue.ToArray();
+        destroyQueue.Clear();
+        foreach (var n in batch) n.DestroyImmediate();
+    }
+}

@@ -1,0 +1,179 @@
+namespace Quillby.Engine;
+
+public sealed partial class Node
+{
+    private readonly List<Node> children = [];
+    private Node? parent;
+    private bool activeSelf = true;
+    private GameHost? rootHost;
+
+    public Node? Parent => parent;
+    public IReadOnlyList<Node> Children => children;
+    public int ChildCount => children.Count;
+    public Node GetChild(int index) => children[index];
+
+    public Node Root
+    {
+        get
+        {
+            var n = this;
+            while (n.parent != null) n = n.parent;
+            return n;
+        }
+    }
+
+    /// <summary>The host that owns this node's tree, or null for a detached tree.</summary>
+    public GameHost? Host => Root.rootHost;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeSelf && (parent == null || parent.ActiveInHierarchy);
+
+    /// <summary>Active in hierarchy and owned by a host: its components run.</summary>
+    public bool IsLive { get; private set; }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        RefreshLive();
+        parent?.InvalidateLayout();
+    }
+
+    public void SetParent(Node? newParent, bool worldPositionStays = false)
+    {
+        if (newParent == parent) return;
+        if (newParent != null && (newParent == this || newParent.IsDescendantOf(this)))
+            throw new InvalidOperationException($"Cannot parent '{Name}' under its own subtree");
+        if (newParent is { IsDestroyed: true }) throw new InvalidOperationException($"Cannot parent '{Name}' under a destroyed node");
+
+        var world = worldPositionStays ? WorldMatrixSnapshot() : default;
+        var oldHost = Host;
+        if (parent != null)
+        {
+            parent.children.Remove(this);
+            parent.InvalidateLayout();
+        }
+        else
+        {
+            oldHost?.RemoveRoot(this);
+        }
+        parent = newParent;
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+            newParent.InvalidateLayout();
+        }
+        else
+        {
+            // Detached nodes stay in their host's scene, as a new root.
+            oldHost?.AddRoot(this);
+        }
+        if (worldPositionStays) RestoreWorld(world);
+        InvalidateTransform();
+        RefreshLive();
+    }
+
+    public void AddChild(Node child) => child.SetParent(this);
+
+    public bool IsDescendantOf(Node ancestor)
+    {
+        for (var p = parent; p != null; p = p.parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    public int SiblingIndex => parent?.children.IndexOf(this) ?? Host?.RootIndexOf(this) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null) return;
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.InvalidateLayout();
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Finds a descendant by a relative path of child names such as "Root/Character".</summary>
+    public Node? Find(string path)
+    {
+        var node = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Node? next = null;
+            foreach (var c in node.children)
+            {
+                if (c.Name == part && !c.IsDestroyed)
+                {
+                    next = c;
+                    break;
+                }
+            }
+            if (next == null) return null;
+            node = next;
+        }
+        return node;
+    }
+
+    /// <summary>Finds the first descendant with the given name, depth first.</summary>
+    public Node? FindDeep(string name)
+    {
+        foreach (var c in children)
+        {
+            if (c.Name == name && !c.IsDestroyed) return c;
+            var d = c.FindDeep(name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    /// <summary>This node and every descendant, depth first in sibling order.</summary>
+    public IEnumerable<Node> SelfAndDescendants()
+    {
+        yield return this;
+        for (int i = 0; i < children.Count; i++)
+            foreach (var d in children[i].SelfAndDescendants())
+                yield return d;
+    }
+
+    /// <summary>Destroys every child (at the end of the frame).</summary>
+    public void DestroyChildren()
+    {
+        foreach (var c in children.ToArray()) c.Destroy();
+    }
+
+    internal void SetRootHost(GameHost? host)
+    {
+        rootHost = host;
+        RefreshLive();
+    }
+
+    internal void RefreshLive()
+    {
+        bool live = Host != null && ActiveInHierarchy && !IsDestroyed;
+        SetLive(live);
+    }
+
+    private void SetLive(bool live)
+    {
+        if (IsLive == live)
+        {
+            // children may still differ (a child toggled while we stayed the same)
+            foreach (var c in children.ToArray()) c.RefreshLive();
+            return;
+        }
+        IsLive = live;
+        if (live)
+        {
+            foreach (var c in components.ToArray()) ActivateComponent(c);
+            foreach (var ch in children.ToArray()) ch.RefreshLive();
+        }
+        else
+        {
+            foreach (var ch in children.ToArray()) ch.SetLive(false);
+            foreach (var c in components.ToArray()) DeactivateComponent(c);
+        }
+    }
+}

@@ -1,0 +1,145 @@
+namespace Quillby.Engine.Rendering;
+
+/// <summary>One graphic in drawing order, with what its ancestors impose on it.</summary>
+public readonly record struct RenderEntry(Graphic? Graphic, float Alpha, bool BlocksRaycasts, bool Interactable, Rect? Clip, DrawKind Kind);
+
+/// <summary>
+/// Flattens the live tree into drawing order: canvases by sorting order, then tree order inside each.
+/// Pointer hit testing walks the same list backwards, so what is drawn on top is hit first.
+/// </summary>
+public sealed class RenderOrder
+{
+    private readonly List<Batch> batches = [];
+    private readonly List<Batch> pool = [];
+    private readonly List<RenderEntry> entries = [];
+
+    public IReadOnlyList<RenderEntry> Entries => entries;
+
+    public void Build(IReadOnlyList<Node> roots)
+    {
+        foreach (var b in batches)
+        {
+            b.Items.Clear();
+            pool.Add(b);
+        }
+        batches.Clear();
+        entries.Clear();
+        int seq = 0;
+        foreach (var root in roots)
+        {
+            if (!root.ActiveSelf || root.IsDestroyed) continue;
+            var canvas = root.GetComponent<Canvas>();
+            var batch = NewBatch(canvas?.SortingOrder ?? 0, seq++);
+            Visit(root, batch, new State(1f, true, true, null), ref seq);
+        }
+        batches.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var b in batches) entries.AddRange(b.Items);
+    }
+
+    /// <summary>Fills a draw list from the last build.</summary>
+    public void Emit(DrawList list, ScreenInfo screen)
+    {
+        foreach (var e in entries)
+        {
+            switch (e.Kind)
+            {
+                case DrawKind.PushClip:
+                    list.PushClip(e.Clip!.Value);
+                    break;
+                case DrawKind.PopClip:
+                    list.PopClip();
+                    break;
+                default:
+                    var g = e.Graphic!;
+                    list.AddMesh(g.GetMesh(screen), g.Node.DesignMatrix, e.Alpha, g);
+                    break;
+            }
+        }
+    }
+
+    private readonly record struct State(float Alpha, bool Blocks, bool Interactable, Rect? Clip);
+
+    private void Visit(Node node, Batch batch, State state, ref int seq)
+    {
+        var comps = node.Components;
+        Canvas? canvas = null;
+        CanvasGroup? group = null;
+        IClipper? clipper = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Canvas c: canvas = c; break;
+                case CanvasGroup g when g.IsActiveAndEnabled: group = g; break;
+                case IClipper k when k.IsClipping: clipper = k; break;
+            }
+        }
+        if (canvas != null)
+        {
+            if (!canvas.Enabled) return;
+            if (canvas.OverrideSorting && node.Parent != null)
+            {
+                batch = NewBatch(canvas.SortingOrder, seq++);
+                if (state.Clip is { } inherited) batch.Items.Add(new RenderEntry(null, 0, false, false, inherited, DrawKind.PushClip));
+                VisitContent(node, batch, state, group, clipper, ref seq);
+                if (state.Clip != null) batch.Items.Add(new RenderEntry(null, 0, false, false, null, DrawKind.PopClip));
+                return;
+            }
+        }
+        VisitContent(node, batch, state, group, clipper, ref seq);
+    }
+
+    private void VisitContent(Node node, Batch batch, State state, CanvasGroup? group, IClipper? clipper, ref int seq)
+    {
+        if (group != null)
+        {
+            state = group.IgnoreParentGroups
+                ? state with { Alpha = group.Alpha, Blocks = group.BlocksRaycasts, Interactable = group.Interactable }
+                : state with { Alpha = state.Alpha * group.Alpha, Blocks = state.Blocks && group.BlocksRaycasts, Interactable = state.Interactable && group.Interactable };
+        }
+        if (clipper != null)
+        {
+            var r = clipper.ClipRect;
+            state = state with { Clip = state.Clip is { } c ? c.Intersect(r) : r };
+            batch.Items.Add(new RenderEntry(null, 0, false, false, state.Clip, DrawKind.PushClip));
+        }
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Graphic g && g.IsActiveAndEnabled)
+                batch.Items.Add(new RenderEntry(g, state.Alpha, state.Blocks, state.Interactable, state.Clip, DrawKind.Mesh));
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var ch = children[i];
+            if (ch.ActiveSelf && !ch.IsDestroyed) Visit(ch, batch, state, ref seq);
+        }
+        if (clipper != null) batch.Items.Add(new RenderEntry(null, 0, false, false, null, DrawKind.PopClip));
+    }
+
+    private Batch NewBatch(int order, int sequence)
+    {
+        Batch b;
+        if (pool.Count > 0)
+        {
+            b = pool[^1];
+            pool.RemoveAt(pool.Count - 1);
+        }
+        else
+        {
+            b = new Batch();
+        }
+        b.Order = order;
+        b.Sequence = sequence;
+        batches.Add(b);
+        return b;
+    }
+
+    private sealed class Batch
+    {
+        public int Order;
+        public int Sequence;
+        public readonly List<RenderEntry> Items = [];
+    }
+}

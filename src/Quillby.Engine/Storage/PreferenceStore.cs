@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Quillby.Engine.Logging;
+
+namespace Quillby.Engine.Storage;
+
+/// <summary>
+/// The platform's key/value preference store: integers, floats and strings kept in one JSON file.
+/// Every change is written at once, atomically (a temporary file renamed over the old one), so a
+/// crash never leaves half a file. A file that cannot be read is moved aside, logged, and the store
+/// starts empty.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private readonly Dictionary<string, int> ints = [];
+    private readonly Dictionary<string, float> floats = [];
+    private readonly Dictionary<string, string> strings = [];
+    private readonly PlatformLog log;
+
+    public PreferenceStore(string filePath, PlatformLog log)
+    {
+        FilePath = filePath;
+        this.log = log;
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>When false, changes stay in memory until <see cref="Save"/>.</summary>
+    public bool WriteThrough { get; set; } = true;
+
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
+
+    // a key holds one type at a time, as on the phone
+    public void SetInt(string key, int value) => Set(key, () => ints[key] = value);
+    public void SetFloat(string key, float value) => Set(key, () => floats[key] = value);
+    public void SetString(string key, string value) => Set(key, () => strings[key] = value ?? "");
+
+    public void DeleteKey(string key)
+    {
+        if (!HasKey(key)) return;
+        Remove(key);
+        Changed();
+    }
+
+    public void DeleteAll()
+    {
+        ints.Clear();
+        floats.Clear();
+        strings.Clear();
+        Changed();
+    }
+
+    public void Save()
+    {
+        var root = new JsonObject
+        {
+            ["ints"] = ToJson(ints, v => JsonValue.Create(v)),
+            ["floats"] = ToJson(floats, v => JsonValue.Create(v)),
+            ["strings"] = ToJson(strings, v => JsonValue.Create(v)),
+        };
+        try
+        {
+            var dir = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var tmp = FilePath + ".tmp";
+            File.WriteAllText(tmp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            File.Move(tmp, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"[Prefs]    Could not write {FilePath}: {e.Message}");
+        }
+    }
+
+    private void Set(string key, Action write)
+    {
+        Remove(key);
+        write();
+        Changed();
+    }
+
+    private void Remove(string key)
+    {
+        ints.Remove(key);
+        floats.Remove(key);
+        strings.Remove(key);
+    }
+
+    private void Changed()
+    {
+        if (WriteThrough) Save();
+    }
+
+    private static JsonObject ToJson<T>(Dictionary<string, T> map, Func<T, JsonNode?> convert)
+    {
+        var o = new JsonObject();
+        foreach (var (k, v) in map.OrderBy(p => p.Key, StringComparer.Ordinal)) o[k] = convert(v);
+        return o;
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
+                ?? throw new JsonException("the top level is not an object");
+            foreach (var (k, v) in Section(root, "ints")) ints[k] = v!.GetValue<int>();
+            foreach (var (k, v) in Section(root, "floats")) floats[k] = Convert.ToSingle(v!.GetValue<double>(), CultureInfo.InvariantCulture);
+            foreach (var (k, v) in Section(root, "strings")) strings[k] = v!.GetValue<string>();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException)
+        {
+            ints.Clear();
+            floats.Clear();
+            strings.Clear();
+            var aside = $"{FilePath}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
+            try
+            {
+                File.Move(FilePath, aside, overwrite: true);
+                log.Error($"[Prefs]    {FilePath} could not be read ({e.Message}); moved to {aside}, starting empty");
+            }
+            catch (IOException moveError)
+            {
+                log.Error($"[Prefs]    {FilePath} could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting empty");
+            }
+        }
+    }
+
+    private static IEnumerable<KeyValuePair<string, JsonNode?>> Section(JsonObject root, string name) =>
+        root[name] is JsonObject o ? o : [];
+}
