@@ -1,0 +1,40 @@
+using Quillby.Engine;
+using Quillby.Engine.Platform;
+using Quillby.Engine.Storage;
+using ThirdParty.Debug;
+
+namespace Quillby.Runtime;
+
+/// <summary>
+/// The game's handle on the running engine. The engine itself has no statics; the game's managers
+/// are single instances and reach the host, its paths and the preference store through here.
+/// The program (or a test) calls <see cref="Attach"/> once the host exists.
+/// </summary>
+public static class App
+{
+    private static GameHost? host;
+    private static PreferenceStore? prefs;
+
+    public static GameHost Host => host ?? throw new InvalidOperationException("App.Attach has not been called");
+
+    public static bool IsAttached => host != null;
+
+    public static AppPaths Paths => Host.Paths;
+
+    /// <summary>The platform preference store ("prefs.json" in the persistent data folder).</summary>
+    public static PreferenceStore Prefs => prefs ??= new PreferenceStore(Path.Combine(Paths.PersistentDataPath, "prefs.json"), Host.Log);
+
+    public static void Attach(GameHost gameHost)
+    {
+        host = gameHost;
+        prefs = null;
+        Log.Target = gameHost.Log;
+    }
+
+    /// <summary>Forgets the host (tests that build a new one each time).</summary>
+    public static void Detach()
+    {
+        host = null;
+        prefs = null;
+    }
+}
