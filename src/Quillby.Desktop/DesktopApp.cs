@@ -67,8 +67,11 @@ internal static class DesktopApp
     private static int RunGame(DesktopOptions options, string dataDir, PlatformLog log)
     {
         log.Info($"[Desktop]    Quillby starting; player files in {dataDir}");
+        var size = options.WindowSize ?? (WindowOptions.DefaultWidth, WindowOptions.DefaultHeight);
         var windowOptions = new WindowOptions
         {
+            Width = size.Width,
+            Height = size.Height,
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,

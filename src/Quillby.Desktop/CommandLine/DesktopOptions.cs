@@ -13,6 +13,7 @@ internal sealed record DesktopOptions
           --frames N           quit after N frames
           --screenshot FILE    write the last frame to FILE as PNG
           --seed N             seed the random source, so boards can be reproduced
+          --size WxH           open the window at W x H pixels (default 540x960)
           --help               show this text and exit
 
         """;
@@ -24,6 +25,10 @@ internal sealed record DesktopOptions
 
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
+
+    /// <summary>The window's size in pixels; null for the default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; options take their value as the next argument or after '='.</summary>
@@ -39,7 +44,7 @@ internal sealed record DesktopOptions
                 options = options with { ShowHelp = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--size"))
                 return OptionsParseResult.Fail($"unknown option '{args[i]}'");
             string? value = inlineValue;
             if (value == null)
@@ -61,6 +66,11 @@ internal sealed record DesktopOptions
                         return OptionsParseResult.Fail($"--frames needs a whole number of at least 1, not '{value}'");
                     options = options with { Frames = frames };
                     break;
+                case "--size":
+                    if (ParseSize(value) is not { } size)
+                        return OptionsParseResult.Fail($"--size needs W x H in pixels, each from {MinWindowSide} to {MaxWindowSide}, such as 540x960, not '{value}'");
+                    options = options with { WindowSize = size };
+                    break;
                 default:
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                         return OptionsParseResult.Fail($"--seed needs a whole number, not '{value}'");
@@ -69,6 +79,19 @@ internal sealed record DesktopOptions
             }
         }
         return OptionsParseResult.Ok(options);
+    }
+
+    private const int MinWindowSide = 100;
+    private const int MaxWindowSide = 16384;
+
+    private static (int, int)? ParseSize(string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return null;
+        if (w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide) return null;
+        return (w, h);
     }
 
     private static (string Name, string? Value) Split(string arg)

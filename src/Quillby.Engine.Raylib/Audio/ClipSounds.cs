@@ -51,13 +51,16 @@ internal sealed class ClipSounds : IDisposable
         return new ClipSounds(device, sound, maxInstances);
     }
 
-    /// <summary>Starts an instance for a voice: an idle one, a new alias, or else the oldest one.</summary>
-    public int Start(int voice, float volume, long sequence)
+    /// <summary>
+    /// Starts an instance for a voice: an idle one, a new alias, or else the oldest one. Returns the
+    /// slot and the voice that had it (0 for none), which is then cut off.
+    /// </summary>
+    public (int Slot, int Displaced) Start(int voice, float volume, long sequence, Func<int, bool> isVoicePlaying)
     {
         int slot = -1;
         for (int i = 0; i < instances.Count; i++)
         {
-            if (!RL.IsSoundPlaying(instances[i]))
+            if (owners[i] == 0 || !isVoicePlaying(owners[i]))
             {
                 slot = i;
                 break;
@@ -75,15 +78,14 @@ internal sealed class ClipSounds : IDisposable
             }
         }
         if (slot < 0) slot = Oldest();
+        int displaced = owners[slot];
         RL.StopSound(instances[slot]);
         RL.SetSoundVolume(instances[slot], volume);
         RL.PlaySound(instances[slot]);
         owners[slot] = voice;
         startedAt[slot] = sequence;
-        return slot;
+        return (slot, displaced);
     }
-
-    public bool IsPlaying(int slot, int voice) => owners[slot] == voice && RL.IsSoundPlaying(instances[slot]);
 
     public void Stop(int slot, int voice)
     {

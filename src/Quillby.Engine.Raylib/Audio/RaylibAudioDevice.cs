@@ -14,7 +14,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public const int MaxInstancesPerClip = 8;
 
     private readonly PlatformLog log;
-    private readonly SilentVoices silent = new();
+    private readonly VoiceTimers timers = new();
+    private readonly Func<int, bool> isPlaying;
     private readonly Dictionary<int, (ClipSounds Sounds, int Slot)> oneShots = [];
     private readonly List<ClipSounds> loaded = [];
     private readonly List<int> finished = [];
@@ -23,10 +24,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private int nextVoice = 1;
     private bool disposed;
 
+    /// <param name="log">Where the one warning about a missing device goes.</param>
     /// <param name="openDevice">False gives a silent device without touching the sound system.</param>
     public RaylibAudioDevice(PlatformLog log, bool openDevice = true)
     {
         this.log = log;
+        isPlaying = timers.IsPlaying;
         if (openDevice) IsAvailable = TryOpen();
         if (!IsAvailable) log.Warning("[Audio]    No sound device could be opened; the game runs without sound");
     }
@@ -49,17 +52,18 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public int Play(AudioClip clip, float volume, bool loop)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (clip.FrameCount == 0) return 0;
         int voice = nextVoice++;
         volume = Math.Clamp(volume, 0f, 1f);
-        if (!IsAvailable)
-        {
-            silent.Start(voice, clip, loop);
-            return voice;
-        }
-        return loop ? StartMusic(clip, volume, voice) : StartOneShot(clip, volume, voice);
+        // one music voice at a time: a new track replaces the old one
+        if (loop) StopMusicVoice();
+        if (IsAvailable && !(loop ? StartMusic(clip, volume) : StartOneShot(clip, volume, voice))) return 0;
+        if (loop) musicVoice = voice;
+        timers.Start(voice, clip.Length, loop);
+        return voice;
     }
 
-    private int StartOneShot(AudioClip clip, float volume, int voice)
+    private bool StartOneShot(AudioClip clip, float volume, int voice)
     {
         if (clip.DeviceData is not ClipSounds sounds || sounds.Device != this)
         {
@@ -67,87 +71,68 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             if (fresh == null)
             {
                 log.Warning($"[Audio]    Could not load the sound \"{clip.Name}\"");
-                return 0;
+                return false;
             }
             sounds = fresh;
             clip.DeviceData = sounds;
             loaded.Add(sounds);
         }
-        int slot = sounds.Start(voice, volume, voice);
-        // a voice whose instance was taken over is finished
-        foreach (var (id, v) in oneShots)
-            if (v.Sounds == sounds && v.Slot == slot) finished.Add(id);
-        foreach (var id in finished) oneShots.Remove(id);
-        finished.Clear();
+        var (slot, displaced) = sounds.Start(voice, volume, voice, isPlaying);
+        if (displaced != 0)
+        {
+            timers.Stop(displaced);
+            oneShots.Remove(displaced);
+        }
         oneShots[voice] = (sounds, slot);
-        return voice;
+        return true;
     }
 
-    // one music stream at a time: a new track replaces the old one
-    private int StartMusic(AudioClip clip, float volume, int voice)
+    private bool StartMusic(AudioClip clip, float volume)
     {
-        StopMusic();
         music = MusicStream.Start(clip, volume);
-        if (music == null)
-        {
-            log.Warning($"[Audio]    Could not stream the music \"{clip.Name}\"");
-            return 0;
-        }
-        musicVoice = voice;
-        return voice;
+        if (music != null) return true;
+        log.Warning($"[Audio]    Could not stream the music \"{clip.Name}\"");
+        return false;
     }
 
     public void Stop(int voice)
     {
-        if (!IsAvailable)
+        if (voice == 0) return;
+        if (voice == musicVoice)
         {
-            silent.Stop(voice);
+            StopMusicVoice();
             return;
         }
-        if (voice == musicVoice && voice != 0)
-        {
-            StopMusic();
-        }
-        else if (oneShots.Remove(voice, out var v))
-        {
-            v.Sounds.Stop(v.Slot, voice);
-        }
+        timers.Stop(voice);
+        if (oneShots.Remove(voice, out var v)) v.Sounds.Stop(v.Slot, voice);
     }
 
     public void SetVolume(int voice, float volume)
     {
         volume = Math.Clamp(volume, 0f, 1f);
-        if (!IsAvailable) return;
-        if (voice == musicVoice && voice != 0) music?.SetVolume(volume);
+        if (voice == 0) return;
+        if (voice == musicVoice) music?.SetVolume(volume);
         else if (oneShots.TryGetValue(voice, out var v)) v.Sounds.SetVolume(v.Slot, voice, volume);
     }
 
-    public bool IsPlaying(int voice)
-    {
-        if (!IsAvailable) return silent.IsPlaying(voice);
-        if (voice == musicVoice && voice != 0) return music != null;
-        return oneShots.TryGetValue(voice, out var v) && v.Sounds.IsPlaying(v.Slot, voice);
-    }
+    public bool IsPlaying(int voice) => timers.IsPlaying(voice);
 
     public void Update(float deltaTime)
     {
         if (disposed) return;
-        if (!IsAvailable)
-        {
-            silent.Update(deltaTime);
-            return;
-        }
+        timers.Update(deltaTime);
         music?.Refill();
-        foreach (var (id, v) in oneShots)
-            if (!v.Sounds.IsPlaying(v.Slot, id)) finished.Add(id);
+        foreach (var id in oneShots.Keys)
+            if (!timers.IsPlaying(id)) finished.Add(id);
         foreach (var id in finished) oneShots.Remove(id);
         finished.Clear();
     }
 
-    private void StopMusic()
+    private void StopMusicVoice()
     {
         music?.Dispose();
         music = null;
+        timers.Stop(musicVoice);
         musicVoice = 0;
     }
 
@@ -156,7 +141,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (disposed) return;
         disposed = true;
         if (!IsAvailable) return;
-        StopMusic();
+        StopMusicVoice();
         oneShots.Clear();
         foreach (var s in loaded) s.Dispose();
         loaded.Clear();

@@ -3,9 +3,12 @@ namespace Quillby.Engine.Raylib.Window;
 /// <summary>How the window opens and how long the loop runs.</summary>
 public sealed class WindowOptions
 {
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
     public string Title { get; init; } = "Quillby";
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
     public int MinWidth { get; init; } = 270;
     public int MinHeight { get; init; } = 480;
     public bool VSync { get; init; } = true;

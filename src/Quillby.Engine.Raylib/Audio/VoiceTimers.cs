@@ -1,19 +1,19 @@
-using Quillby.Engine.Audio;
-
 namespace Quillby.Engine.Raylib.Audio;
 
 /// <summary>
-/// Voices with no sound behind them: a one-shot "plays" for its clip's length and a loop until it is
-/// stopped, so game code that waits for a sound behaves the same with or without a sound card.
+/// How long each voice has left, on the game's own unscaled clock: a one-shot lasts its clip's length,
+/// a loop until it is stopped. The device answers "is it playing" from here rather than from the
+/// mixer, so the answer is the same with a sound card, with none, and with a sink that swallows
+/// samples faster than real time.
 /// </summary>
-internal sealed class SilentVoices
+internal sealed class VoiceTimers
 {
     private readonly Dictionary<int, Voice> voices = [];
     private readonly List<int> finished = [];
 
     public int Count => voices.Count;
 
-    public void Start(int voice, AudioClip clip, bool loop) => voices[voice] = new Voice { Left = clip.Length, Loop = loop };
+    public void Start(int voice, float seconds, bool loop) => voices[voice] = new Voice { Left = seconds, Loop = loop };
 
     public void Stop(int voice) => voices.Remove(voice);
 
