@@ -63,4 +63,10 @@ public sealed class Mesh
     }
 
     public void AddQuad(Vector2 bl, Vector2 tr, Vector2 uvBl, Vector2 uvTr, Color color) => AddQuad(bl, tr, uvBl, uvTr, color, color);
+
+    /// <summary>Multiplies every vertex colour by <paramref name="tint"/>.</summary>
+    public void MultiplyColors(Color tint)
+    {
+        for (int i = 0; i < VertexCount; i++) vertices[i].Color *= tint;
+    }
 }
