@@ -1,4 +1,5 @@
 using Quillby.Engine;
+using Quillby.Engine.Text;
 using Quillby.Runtime;
 
 namespace Framework.Timer;
@@ -61,6 +62,14 @@ public abstract class TimerBase
         _ = InIntervalsTime;
         return new TimerTrigger(InDurationFloat, InOnCompletedAction, InMonoOwner);
     }
+
+    public static Countdown RegisterCountdown(int InDurationInt, TimeType InTimeType, Label? InTimeText,
+        Action? InOnCompletedAction, int InIntervalsTimeInt, Component? InMonoOwner) =>
+        new(InDurationInt, InTimeType, InTimeText, InOnCompletedAction, InIntervalsTimeInt, InMonoOwner);
+
+    public static Countdown RegisterCountdown(int InDurationInt, TimeType InTimeType, Action<int, string>? InOnUpdate,
+        Action? InOnCompletedAction, int InIntervalsTimeInt, Component? InMonoOwner) =>
+        new(InDurationInt, InTimeType, InOnUpdate, InOnCompletedAction, InIntervalsTimeInt, InMonoOwner);
 
     /// <summary>Hands the timer to the manager; running it twice makes it advance twice per tick.</summary>
     public void Run() => TimerManager.GetSingleton().AddTimer(this);

@@ -59,7 +59,11 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
 
     private bool TryRegister()
     {
-        if (instance == this) return true;
+        if (instance == this)
+        {
+            IsInstanceUseful = true;
+            return true;
+        }
         if (IsCurrent(instance))
         {
             Log.Error("The class already has an instance. ");
