@@ -72,8 +72,7 @@ public sealed class MapGenerator
             Log.Error("RandomMapCell: one flashback and one orientation flag are needed per word");
             return null;
         }
-        var columns = new List<ElementData>[COLUMN_COUNT_I];
-        for (int x = 0; x < COLUMN_COUNT_I; x++) columns[x] = new List<ElementData>(ROW_COUNT_I);
+        var columns = NewColumns();
         var answers = new List<string>(InExhibition.Count);
         for (int i = 0; i < InExhibition.Count; i++)
         {
@@ -95,12 +94,20 @@ public sealed class MapGenerator
             }
             bool flashback = InFlashbackProbability[i];
             bool rowFirst = InOrientationProbability[i];
-            bool placed = rowFirst ? TryRow(columns, word, flashback) : TryColumn(columns, word, flashback);
-            if (!placed) placed = rowFirst ? TryColumn(columns, word, flashback) : TryRow(columns, word, flashback);
+            bool placed = rowFirst ? TryRow(columns, word, flashback, random) : TryColumn(columns, word, flashback, random);
+            if (!placed) placed = rowFirst ? TryColumn(columns, word, flashback, random) : TryRow(columns, word, flashback, random);
             // an unplaced short word stays an answer: the next shuffle lays it again
             answers.Add(word);
         }
         return BuildMap(columns, answers);
+    }
+
+    /// <summary>The working state of one generation: nine empty column stacks.</summary>
+    internal static List<ElementData>[] NewColumns()
+    {
+        var columns = new List<ElementData>[COLUMN_COUNT_I];
+        for (int x = 0; x < COLUMN_COUNT_I; x++) columns[x] = new List<ElementData>(ROW_COUNT_I);
+        return columns;
     }
 
     /// <summary>Frequency order, commonest first; equal counts keep their recipe order.</summary>
@@ -121,7 +128,7 @@ public sealed class MapGenerator
     }
 
     /// <summary>Ten letters or more: upward in the lowest column that stays below 12 tiles high.</summary>
-    private static bool PlaceLongWord(List<ElementData>[] InColumns, string InWord)
+    internal static bool PlaceLongWord(List<ElementData>[] InColumns, string InWord)
     {
         for (int x = 0; x < COLUMN_COUNT_I; x++)
         {
@@ -133,7 +140,7 @@ public sealed class MapGenerator
         return false;
     }
 
-    private bool TryColumn(List<ElementData>[] InColumns, string InWord, bool InFlashback)
+    internal static bool TryColumn(List<ElementData>[] InColumns, string InWord, bool InFlashback, RandomSource InRandom)
     {
         var candidates = new List<int>(COLUMN_COUNT_I);
         for (int x = 0; x < COLUMN_COUNT_I; x++)
@@ -141,7 +148,7 @@ public sealed class MapGenerator
             if (ROW_COUNT_I - InColumns[x].Count >= InWord.Length) candidates.Add(x);
         }
         if (candidates.Count == 0) return false;
-        int column = candidates[random.Range(0, candidates.Count)];
+        int column = candidates[InRandom.Range(0, candidates.Count)];
         int height = InColumns[column].Count;
         int last = InWord.Length - 1;
         for (int j = 0; j < InWord.Length; j++)
@@ -153,7 +160,7 @@ public sealed class MapGenerator
         return true;
     }
 
-    private bool TryRow(List<ElementData>[] InColumns, string InWord, bool InFlashback)
+    internal static bool TryRow(List<ElementData>[] InColumns, string InWord, bool InFlashback, RandomSource InRandom)
     {
         var candidates = new List<int>(COLUMN_COUNT_I);
         for (int x = 0; x < COLUMN_COUNT_I; x++)
@@ -163,7 +170,7 @@ public sealed class MapGenerator
         int spare = candidates.Count - InWord.Length;
         if (spare < 0) return false;
         // the last possible start is never drawn: the range's upper end is exclusive
-        int start = spare >= 1 ? random.Range(0, spare) : 0;
+        int start = spare >= 1 ? InRandom.Range(0, spare) : 0;
         int next = 0;
         int last = InWord.Length - 1;
         for (int x = candidates[start]; x < COLUMN_COUNT_I && next < InWord.Length; x++)
@@ -178,7 +185,7 @@ public sealed class MapGenerator
     }
 
     /// <summary>Closes empty columns to the left and numbers the rest from 0.</summary>
-    private static MapData BuildMap(List<ElementData>[] InColumns, List<string> InAnswers)
+    internal static MapData BuildMap(List<ElementData>[] InColumns, List<string> InAnswers)
     {
         var elements = new List<ElementData>(COLUMN_COUNT_I * ROW_COUNT_I);
         int empty = 0;

@@ -173,8 +173,8 @@ public sealed class BoardState : IEquatable<BoardState>
     }
 
     /// <summary>
-    /// Left of the middle, columns move right past the empty ones; right of it, they move left. The
-    /// middle column stays where it is, so an emptied middle column can stay a gap.
+    /// Left of the middle, columns move right past the empty ones (into the middle column too); right of
+    /// it, they move left but never into the middle column, so that one stays empty once its left is.
     /// </summary>
     private static void CloseEmptyColumns(char[] InCells, int InMiddleX)
     {
