@@ -45,7 +45,7 @@ public sealed partial class GameHost
         Routines = new RoutineScheduler(Time, Log);
         Scenes = new SceneManager(this);
         Events = new EventSystem(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Time, Random, Log);
         Templates = new TemplateRegistry();
         lastClock = clock.Seconds;
     }
