@@ -46,7 +46,7 @@ public sealed partial class GameHost
         Routines = new RoutineScheduler(Time, Log);
         Scenes = new SceneManager(this);
         Events = new EventSystem(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Time, Random, Log);
         Templates = new TemplateRegistry();
         Resources = new ResourceLoader(Templates, Paths, Log);
         lastClock = clock.Seconds;
