@@ -79,7 +79,7 @@ public sealed partial class SQLite3Operate
         {
             case SQLite3DataType.Integer:
                 var value = raw.sqlite3_column_int64(InStmt, InIndex);
-                return value is >= int.MinValue and <= int.MaxValue ? (int)value : value;
+                return value is >= int.MinValue and <= int.MaxValue ? (object)(int)value : (object)value;
             case SQLite3DataType.Real:
                 return raw.sqlite3_column_double(InStmt, InIndex);
             case SQLite3DataType.Text:
