@@ -25,6 +25,9 @@ public abstract class Component
     /// <summary>The node, or null before the component is attached.</summary>
     internal Node? AttachedNode => node;
 
+    /// <summary>Whether the component has been added to a node yet.</summary>
+    internal bool IsAttached => node != null;
+
     /// <summary>The host that runs this component, or null while its node is outside a live tree.</summary>
     public GameHost? Host => node?.Host;
 

@@ -59,11 +59,21 @@ public abstract class Graphic : Component
         {
             Mesh.Clear();
             BuildMesh(Mesh, rect, screen);
+            ApplyModifiers(rect);
             if (tint != Color.White) Mesh.MultiplyColors(tint);
             builtRect = rect;
             dirty = false;
         }
         return Mesh;
+    }
+
+    private void ApplyModifiers(Rect rect)
+    {
+        var comps = Node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is IMeshModifier m && comps[i].Enabled) m.ModifyMesh(Mesh, rect);
+        }
     }
 
     /// <summary>Whether a design-space point hits this graphic; the rectangle by default.</summary>

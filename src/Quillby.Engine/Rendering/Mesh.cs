@@ -27,6 +27,9 @@ public sealed class Mesh
     public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, VertexCount);
     public ReadOnlySpan<int> Indices => indices.AsSpan(0, IndexCount);
 
+    /// <summary>The vertices for in-place changes by mesh modifiers (gradients, outlines).</summary>
+    public Span<Vertex> EditableVertices => vertices.AsSpan(0, VertexCount);
+
     public void Clear()
     {
         VertexCount = 0;
