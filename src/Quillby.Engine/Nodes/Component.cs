@@ -22,9 +22,6 @@ public abstract class Component
 
     public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node");
 
-    /// <summary>The node, or null before the component is attached.</summary>
-    internal Node? AttachedNode => node;
-
     /// <summary>Whether the component has been added to a node yet.</summary>
     internal bool IsAttached => node != null;
 

@@ -35,6 +35,6 @@ public sealed class LayoutElement : Component, ILayoutElement, ILayoutIgnorer
     private void MarkDirty()
     {
         // properties may be set before the component is attached: nothing to lay out yet
-        if (AttachedNode is { } node) LayoutRebuilder.MarkLayoutForRebuild(node);
+        if (IsAttached) LayoutRebuilder.MarkLayoutForRebuild(Node);
     }
 }
