@@ -42,9 +42,6 @@ public sealed class Countdown : TimerBase
         onUpdate = update;
     }
 
-    /// <summary>The last text shown.</summary>
-    public string TimeText => timeStr;
-
     public override void Update()
     {
         if (IsIdle) return;
