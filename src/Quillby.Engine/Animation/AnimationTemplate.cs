@@ -21,6 +21,9 @@ public sealed class AnimationTemplate
 
     public IEnumerable<string> BoolNames => bools.Keys;
 
+    /// <summary>Every clip the template knows, each playable by name.</summary>
+    public IEnumerable<string> ClipNames => clips.Keys;
+
     /// <summary>The clip shown when nothing else plays (usually a loop, or none for the plain rest pose).</summary>
     public AnimationTemplate Idle(AnimationClip clip)
     {
