@@ -6,6 +6,7 @@ using Quillby.Engine.Platform;
 using Quillby.Engine.Rendering;
 using Quillby.Engine.Routines;
 using Quillby.Engine.Scenes;
+using Quillby.Engine.Text;
 using Quillby.Engine.Time;
 using Quillby.Engine.Tweens;
 
@@ -45,8 +46,9 @@ public sealed partial class GameHost
         Routines = new RoutineScheduler(Time, Log);
         Scenes = new SceneManager(this);
         Events = new EventSystem(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Time, Random, Log);
         Templates = new TemplateRegistry();
+        Resources = new ResourceLoader(Templates, Paths, Log);
         lastClock = clock.Seconds;
     }
 
@@ -63,7 +65,13 @@ public sealed partial class GameHost
     public EventSystem Events { get; }
     public TweenManager Tweens { get; }
     public TemplateRegistry Templates { get; }
+
+    /// <summary>Templates, resources and bundles by path.</summary>
+    public ResourceLoader Resources { get; }
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Fonts by name and the default font of labels.</summary>
+    public FontLibrary Fonts { get; } = new();
 
     /// <summary>The input of the frame being run.</summary>
     public InputFrame CurrentInput => inputFrame;

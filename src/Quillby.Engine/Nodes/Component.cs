@@ -22,6 +22,9 @@ public abstract class Component
 
     public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node");
 
+    /// <summary>Whether the component has been added to a node yet.</summary>
+    internal bool IsAttached => node != null;
+
     /// <summary>The host that runs this component, or null while its node is outside a live tree.</summary>
     public GameHost? Host => node?.Host;
 

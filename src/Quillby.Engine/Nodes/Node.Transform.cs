@@ -183,7 +183,9 @@ public sealed partial class Node
     }
 
     /// <summary>Whether a design-space point falls inside the rectangle.</summary>
-    public bool ContainsDesignPoint(Vector2 design) => Rect.Contains(DesignToLocal(design));
+    /// <remarks>A node squashed flat (scale 0, turned edge-on) covers nothing.</remarks>
+    public bool ContainsDesignPoint(Vector2 design) =>
+        Matrix3x2.Invert(DesignMatrix, out var inv) && Rect.Contains(Vector2.Transform(design, inv));
 
     private float WorldZ() => positionZ + (parent?.WorldZ() ?? 0f);
 

@@ -9,6 +9,7 @@ namespace Quillby.Engine.Rendering;
 public abstract class Graphic : Component
 {
     private Color color = Color.White;
+    private Color tint = Color.White;
     private bool dirty = true;
     private Rect builtRect;
 
@@ -21,6 +22,21 @@ public abstract class Graphic : Component
         {
             if (color == value) return;
             color = value;
+            SetDirty();
+        }
+    }
+
+    /// <summary>
+    /// Multiplies the built mesh's colours. Widgets tint through this for their states (pressed,
+    /// disabled), so the colour the game gives the graphic stays as it set it.
+    /// </summary>
+    public Color TintColor
+    {
+        get => tint;
+        set
+        {
+            if (tint == value) return;
+            tint = value;
             SetDirty();
         }
     }
@@ -43,10 +59,21 @@ public abstract class Graphic : Component
         {
             Mesh.Clear();
             BuildMesh(Mesh, rect, screen);
+            ApplyModifiers(rect);
+            if (tint != Color.White) Mesh.MultiplyColors(tint);
             builtRect = rect;
             dirty = false;
         }
         return Mesh;
+    }
+
+    private void ApplyModifiers(Rect rect)
+    {
+        var comps = Node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is IMeshModifier m && comps[i].Enabled) m.ModifyMesh(Mesh, rect);
+        }
     }
 
     /// <summary>Whether a design-space point hits this graphic; the rectangle by default.</summary>

@@ -27,6 +27,9 @@ public sealed class Mesh
     public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, VertexCount);
     public ReadOnlySpan<int> Indices => indices.AsSpan(0, IndexCount);
 
+    /// <summary>The vertices for in-place changes by mesh modifiers (gradients, outlines).</summary>
+    public Span<Vertex> EditableVertices => vertices.AsSpan(0, VertexCount);
+
     public void Clear()
     {
         VertexCount = 0;
@@ -60,4 +63,10 @@ public sealed class Mesh
     }
 
     public void AddQuad(Vector2 bl, Vector2 tr, Vector2 uvBl, Vector2 uvTr, Color color) => AddQuad(bl, tr, uvBl, uvTr, color, color);
+
+    /// <summary>Multiplies every vertex colour by <paramref name="tint"/>.</summary>
+    public void MultiplyColors(Color tint)
+    {
+        for (int i = 0; i < VertexCount; i++) vertices[i].Color *= tint;
+    }
 }

@@ -1,0 +1,31 @@
+using Quillby.Engine.Logging;
+using ThirdParty.Debug;
+
+namespace Quillby.Tests.Framework;
+
+/// <summary>Points the game's log at memory for one test and puts the old target back.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly PlatformLog previous;
+    private readonly bool previousShow;
+
+    public LogCapture()
+    {
+        previous = Log.Target;
+        previousShow = Log.IsShow;
+        Log.Target = new PlatformLog(Sink);
+        Log.IsShow = true;
+    }
+
+    public MemoryLogSink Sink { get; } = new();
+
+    public IEnumerable<string> Errors => Sink.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
+
+    public bool HasError(string fragment) => Sink.Contains(LogLevel.Error, fragment);
+
+    public void Dispose()
+    {
+        Log.Target = previous;
+        Log.IsShow = previousShow;
+    }
+}
