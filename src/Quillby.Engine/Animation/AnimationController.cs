@@ -59,6 +59,9 @@ public sealed class AnimationController : Component
     /// <summary>Multiplies frame time; 0 freezes the current pose.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Plays on real frame time, so a pause (time scale 0) does not stop it.</summary>
+    public bool IgnoreTimeScale { get; set; }
+
     /// <summary>The clip being shown, or null at the plain rest pose.</summary>
     public string? CurrentClip => clip?.Name;
 
@@ -131,7 +134,8 @@ public sealed class AnimationController : Component
     {
         if (template == null) return;
         int frame = CurrentFrame;
-        if (clip != null && enteredFrame != frame) clipTime += LiveHost.Time.DeltaTime * Speed;
+        var time = LiveHost.Time;
+        if (clip != null && enteredFrame != frame) clipTime += (IgnoreTimeScale ? time.UnscaledDeltaTime : time.DeltaTime) * Speed;
         ApplyParameters();
         FinishIfEnded();
         SampleNow();
