@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillby.Engine.Input;
 using Quillby.Engine.Rendering;
 using Quillby.Engine.Tests.Input;
 using Quillby.Engine.UI;
@@ -227,5 +228,47 @@ public sealed class ScrollViewTests
         kit.Up(0);
         Assert.Equal(0.6f, reported, 3);
         Assert.Equal(0.6f, scroll.NormalizedPosition.X, 3);
+    }
+
+    /// <summary>An inner list that also drags the list around it, as nested lists do.</summary>
+    private sealed class SharingScrollView : ScrollView
+    {
+        public ScrollView? Outer;
+
+        public override void OnBeginDrag(PointerEventData eventData)
+        {
+            Outer?.OnBeginDrag(eventData);
+            base.OnBeginDrag(eventData);
+        }
+
+        public override void OnDrag(PointerEventData eventData)
+        {
+            Outer?.OnDrag(eventData);
+            base.OnDrag(eventData);
+        }
+
+        public override void OnEndDrag(PointerEventData eventData)
+        {
+            Outer?.OnEndDrag(eventData);
+            base.OnEndDrag(eventData);
+        }
+    }
+
+    [Fact]
+    public void A_derived_inner_list_can_share_its_drag_with_the_outer_list()
+    {
+        var f = new Fixture(ScrollMovementType.Unrestricted);
+        var strip = PointerTestKit.Box(f.Content, "Strip", new Vector2(0, 700), new Vector2(400, 200));
+        var stripContent = PointerTestKit.Box(strip, "StripContent", Vector2.Zero, new Vector2(1200, 200), graphic: false);
+        var inner = strip.AddComponent(new SharingScrollView { Content = stripContent, Vertical = false, MovementType = ScrollMovementType.Unrestricted, Outer = f.Scroll });
+        f.Kit.Frame();
+
+        f.Kit.Down(0, 0, 200);
+        for (int i = 1; i <= 5; i++) f.Kit.Move(0, -20 * i, 200 + 20 * i);
+        Assert.True(inner.IsDragging && f.Scroll.IsDragging);
+        Assert.Equal(-80f, stripContent.AnchoredPosition.X, 2);
+        Assert.Equal(80f, f.Y, 2);
+        f.Kit.Up(0);
+        Assert.False(inner.IsDragging || f.Scroll.IsDragging);
     }
 }
