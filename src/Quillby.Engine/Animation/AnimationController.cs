@@ -68,8 +68,16 @@ public sealed class AnimationController : Component
     /// <summary>Seconds into the current clip (may run past its length while a held clip rests on its end).</summary>
     public float Time => (float)clipTime;
 
-    /// <summary>Clip time over clip length, 0..1 (a looping clip's rounds counted whole).</summary>
-    public float NormalizedTime => clip == null || clip.Length <= 0f ? 1f : (float)(clipTime / clip.Length);
+    /// <summary>Clip time over clip length: 0..1, or counting rounds for a looping clip.</summary>
+    public float NormalizedTime
+    {
+        get
+        {
+            if (clip == null || clip.Length <= 0f) return 1f;
+            double n = clipTime / clip.Length;
+            return (float)(clip.Loop ? n : Math.Min(n, 1.0));
+        }
+    }
 
     /// <summary>Whether this clip is current and still moving (looping, or not yet at its end).</summary>
     public bool IsPlaying(string clipName) => clip != null && clip.Name == clipName && (clip.Loop || !endRaised);

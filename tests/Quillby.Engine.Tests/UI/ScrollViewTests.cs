@@ -202,4 +202,30 @@ public sealed class ScrollViewTests
         Assert.Equal(2000f, f.Content.Size.Y);
         Assert.Equal(1400f, f.Y, 2);
     }
+
+    [Fact]
+    public void Horizontal_pages_report_their_share_of_the_way_and_follow_a_swipe()
+    {
+        var kit = new PointerTestKit();
+        var view = PointerTestKit.Box(kit.Canvas("Root"), "Scroll View", Vector2.Zero, new Vector2(400, 600));
+        var content = PointerTestKit.Box(view, "Content", Vector2.Zero, Vector2.Zero, graphic: false);
+        content.SetRect(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(1200, 0), Vector2.Zero);
+        var scroll = view.AddComponent(new ScrollView { Content = content, Vertical = false, Inertia = false });
+        float reported = -1;
+        scroll.OnValueChanged.AddListener(v => reported = v.X);
+        kit.Frame();
+        Assert.Equal(0f, scroll.HorizontalNormalizedPosition, 4);
+
+        scroll.HorizontalNormalizedPosition = 0.5f; // the middle page
+        Assert.Equal(-400f, content.AnchoredPosition.X, 2);
+        kit.Frame();
+        Assert.Equal(0.5f, reported, 4);
+
+        // swipe left by 80 after the drag begins at the 10-unit threshold: 80 of the 800 hidden
+        kit.Down(0, 150, 0);
+        for (int i = 1; i <= 9; i++) kit.Move(0, 150 - 10 * i, 0);
+        kit.Up(0);
+        Assert.Equal(0.6f, reported, 3);
+        Assert.Equal(0.6f, scroll.NormalizedPosition.X, 3);
+    }
 }
