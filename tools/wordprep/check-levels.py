@@ -104,6 +104,11 @@ def check_levels(report, levels, lexicon, excluded):
                 report.fault(f"{where}: {w} is an excluded word")
             if not lv["word_min_len"] <= len(w) <= lv["word_max_len"]:
                 report.fault(f"{where}: {w} falls outside word_min_len..word_max_len and would never be laid")
+        for a in words:
+            for b in words:
+                if a != b and (a in b or a[::-1] in b):
+                    # tracing the short one inside the long one would break the long one
+                    report.fault(f"{where}: {a} lies inside {b}")
         if not 1 <= lv["word_min_num"] <= lv["word_max_num"] <= len(words):
             report.fault(f"{where}: word_min_num..word_max_num {lv['word_min_num']}..{lv['word_max_num']} "
                          f"does not fit {len(words)} words")
@@ -115,7 +120,8 @@ def check_levels(report, levels, lexicon, excluded):
         if lv["lock_min_prob"] > lv["lock_max_prob"]:
             report.fault(f"{where}: lock_min_prob above lock_max_prob")
     report.note(f"levels: {len(levels)} levels {ids[0]}..{ids[-1]}, {len(themes)} distinct themes, "
-                f"{sum(len(lv['words']) for lv in levels)} answer words, all in the lexicon, 3..9 letters")
+                f"{sum(len(lv['words']) for lv in levels)} answer words, all in the lexicon, 3..9 letters, "
+                f"none inside another of its level")
 
 
 def check_curve(report, levels):
