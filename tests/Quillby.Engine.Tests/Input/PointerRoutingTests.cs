@@ -263,4 +263,18 @@ public sealed class PointerRoutingTests
         Assert.Equal(["Enter Tile #0", "Down Tile #0", "Enter Next #0"], kit.Take());
         Assert.True(kit.Host.Events.PrimaryReleasedThisFrame);
     }
+
+    [Fact]
+    public void Mouse_released_and_still_hovering_stays_over_the_node()
+    {
+        var kit = new PointerTestKit();
+        kit.Record(PointerTestKit.Box(kit.Canvas("Root"), "Item", Vector2.Zero, new Vector2(100, 100)));
+        kit.Down(0, 0, 0);
+        kit.Input.PointerUp(0);
+        kit.Input.Hover(0, Vector2.Zero);
+        kit.Frame();
+        kit.Frame();
+        Assert.Equal(["Enter Item #0", "Down Item #0", "Up Item #0", "Click Item #0"], kit.Take());
+        Assert.Equal("Item", kit.Host.Events.GetHoverNode(0)?.Name);
+    }
 }
