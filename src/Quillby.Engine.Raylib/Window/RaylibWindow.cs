@@ -1,4 +1,5 @@
 using Quillby.Engine.Logging;
+using Quillby.Engine.Raylib.Input;
 using Quillby.Engine.Raylib.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -84,9 +85,23 @@ public sealed class RaylibWindow : IDisposable
             Rlgl.DrawRenderBatchActive();
             RL.SwapScreenBuffer();
             if (last) break;
-            double wait = pacer.WaitBefore(RL.GetTime(), host.Screen.TargetFrameRate);
-            if (wait > 0) RL.WaitTime(wait);
+            WaitAndPoll(pacer.WaitBefore(RL.GetTime(), host.Screen.TargetFrameRate), host.Input as RaylibInput);
+        }
+    }
+
+    // Polls the window's events every few milliseconds of the wait, not once a frame, so short taps
+    // and keys between frames are not lost (Raylib remembers only its last poll).
+    private static void WaitAndPoll(double seconds, RaylibInput? input)
+    {
+        const double slice = 0.004;
+        double end = RL.GetTime() + seconds;
+        while (true)
+        {
             RL.PollInputEvents();
+            input?.Collect();
+            double left = end - RL.GetTime();
+            if (left <= 0) break;
+            RL.WaitTime(Math.Min(left, slice));
         }
     }
 
