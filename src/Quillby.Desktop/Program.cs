@@ -2,9 +2,5 @@ namespace Quillby.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
-    {
-        Console.WriteLine("Quillby");
-        return args.Length >= 0 ? 0 : 1;
-    }
+    private static int Main(string[] args) => DesktopApp.Run(args, Console.Out, Console.Error);
 }

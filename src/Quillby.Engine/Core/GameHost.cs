@@ -48,6 +48,7 @@ public sealed partial class GameHost
         Events = new EventSystem(this);
         Tweens = new TweenManager(Time, Random, Log);
         Templates = new TemplateRegistry();
+        Resources = new ResourceLoader(Templates, Paths, Log);
         lastClock = clock.Seconds;
     }
 
@@ -64,6 +65,9 @@ public sealed partial class GameHost
     public EventSystem Events { get; }
     public TweenManager Tweens { get; }
     public TemplateRegistry Templates { get; }
+
+    /// <summary>Templates, resources and bundles by path.</summary>
+    public ResourceLoader Resources { get; }
     public ScreenInfo Screen { get; } = new();
 
     /// <summary>Fonts by name and the default font of labels.</summary>

@@ -1,4 +1,5 @@
 using Quillby.Engine;
+using Quillby.Engine.Logging;
 using Quillby.Engine.Platform;
 using Quillby.Engine.Storage;
 using ThirdParty.Debug;
@@ -18,6 +19,12 @@ public static class App
     public static GameHost Host => host ?? throw new InvalidOperationException("App.Attach has not been called");
 
     public static bool IsAttached => host != null;
+
+    /// <summary>
+    /// The platform log itself, for the few framework messages that must be written whatever the
+    /// game's logging switch says; the console fallback before a host exists.
+    /// </summary>
+    public static PlatformLog PlatformLog => host?.Log ?? PlatformLog.Fallback;
 
     public static AppPaths Paths => Host.Paths;
 

@@ -1,0 +1,108 @@
+using Quillby.Desktop.CommandLine;
+using Quillby.Desktop.Demo;
+using Quillby.Engine;
+using Quillby.Engine.Logging;
+using Quillby.Engine.Platform;
+using Quillby.Engine.Raylib.Audio;
+using Quillby.Engine.Raylib.Input;
+using Quillby.Engine.Raylib.Rendering;
+using Quillby.Engine.Raylib.Window;
+using Quillby.Engine.Time;
+using Quillby.Runtime;
+
+namespace Quillby.Desktop;
+
+/// <summary>The composition root: reads the command line, opens the window and runs the game in it.</summary>
+internal static class DesktopApp
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 3;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        var parsed = DesktopOptions.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            stderr.WriteLine($"Quillby: {parsed.Error}");
+            stderr.Write(DesktopOptions.Usage);
+            return ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            stdout.Write(DesktopOptions.Usage);
+            return ExitOk;
+        }
+        var noDisplay = DisplayCheck.MissingDisplayReason();
+        if (noDisplay != null)
+        {
+            stderr.WriteLine($"Quillby cannot start: {noDisplay}.");
+            return ExitNoDisplay;
+        }
+        string dataDir;
+        try
+        {
+            dataDir = Path.GetFullPath(options.DataDir ?? AppPaths.DefaultPersistentDataPath());
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"Quillby cannot use the data folder '{options.DataDir}': {e.Message}");
+            return ExitFailed;
+        }
+        using var fileLog = new FileLogSink(Path.Combine(dataDir, "quillby.log"));
+        var log = new PlatformLog(new ConsoleLogSink(), fileLog);
+        try
+        {
+            return RunGame(options, dataDir, log);
+        }
+        catch (Exception e)
+        {
+            log.Error($"[Desktop]    The game stopped on an unexpected error: {e}");
+            return ExitFailed;
+        }
+    }
+
+    private static int RunGame(DesktopOptions options, string dataDir, PlatformLog log)
+    {
+        log.Info($"[Desktop]    Quillby starting; player files in {dataDir}");
+        var size = options.WindowSize ?? (WindowOptions.DefaultWidth, WindowOptions.DefaultHeight);
+        var windowOptions = new WindowOptions
+        {
+            Width = size.Width,
+            Height = size.Height,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFolder = dataDir,
+        };
+        using var window = RaylibWindow.TryOpen(windowOptions, log);
+        if (window == null) return ExitFailed;
+        using var renderer = new RaylibRenderer(log);
+        using var audio = new RaylibAudioDevice(log);
+        var host = new GameHost(new HostOptions
+        {
+            Clock = new StopwatchClock(),
+            Renderer = renderer,
+            Audio = audio,
+            Input = new RaylibInput(),
+            Log = log,
+            Paths = new AppPaths(AppPaths.DefaultDataPath(), dataDir),
+            Seed = options.Seed,
+        });
+        int fonts = host.Fonts.LoadFolder(Path.Combine(host.Paths.DataPath, "Fonts"), log);
+        if (fonts == 0) log.Warning("[Desktop]    No fonts were found; text will not show");
+        App.Attach(host);
+        try
+        {
+            DemoScene.Register(host);
+            window.Run(host);
+        }
+        finally
+        {
+            App.Detach();
+        }
+        log.Info($"[Desktop]    Quillby closed after {window.FrameCount} frames");
+        return window.ScreenshotsSucceeded ? ExitOk : ExitFailed;
+    }
+}

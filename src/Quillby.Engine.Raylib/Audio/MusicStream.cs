@@ -1,0 +1,88 @@
+using Quillby.Engine.Audio;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quillby.Engine.Raylib.Audio;
+
+/// <summary>
+/// One looping track streamed from a clip's samples. The feed wraps from the last frame straight to
+/// the first inside a buffer, so the loop point has no gap and no click.
+/// </summary>
+internal sealed class MusicStream : IDisposable
+{
+    /// <summary>Frames per stream buffer: two of them hold about 0.4 s at 44.1 kHz, enough to ride out a slow frame.</summary>
+    public const int BufferFrames = 8192;
+
+    private readonly AudioClip clip;
+    private readonly float[] buffer;
+    private AudioStream stream;
+    private int position;
+    private bool loaded;
+
+    private MusicStream(AudioClip clip)
+    {
+        this.clip = clip;
+        buffer = new float[BufferFrames * clip.Channels];
+    }
+
+    /// <summary>Frames of the clip fed so far, wrapped to its length.</summary>
+    public int Position => position;
+
+    public static MusicStream? Start(AudioClip clip, float volume)
+    {
+        if (clip.FrameCount == 0) return null;
+        var music = new MusicStream(clip);
+        RL.SetAudioStreamBufferSizeDefault(BufferFrames);
+        music.stream = RL.LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels);
+        if (!RL.IsAudioStreamValid(music.stream)) return null;
+        music.loaded = true;
+        RL.SetAudioStreamVolume(music.stream, volume);
+        music.Refill();
+        RL.PlayAudioStream(music.stream);
+        return music;
+    }
+
+    public bool IsPlaying => loaded && RL.IsAudioStreamPlaying(stream);
+
+    public void SetVolume(float volume)
+    {
+        if (loaded) RL.SetAudioStreamVolume(stream, volume);
+    }
+
+    /// <summary>Tops up whichever stream buffers have been played.</summary>
+    public void Refill()
+    {
+        if (!loaded) return;
+        for (int i = 0; i < 2 && RL.IsAudioStreamProcessed(stream); i++) FeedOneBuffer();
+    }
+
+    private unsafe void FeedOneBuffer()
+    {
+        FillLooping(clip.Samples, clip.Channels, buffer, ref position);
+        fixed (float* p = buffer)
+            RL.UpdateAudioStream(stream, p, BufferFrames);
+    }
+
+    /// <summary>Copies frames from <paramref name="samples"/> into <paramref name="target"/>, wrapping at the end.</summary>
+    internal static void FillLooping(float[] samples, int channels, float[] target, ref int position)
+    {
+        int frames = samples.Length / channels;
+        int written = 0, want = target.Length / channels;
+        while (written < want)
+        {
+            int n = Math.Min(want - written, frames - position);
+            Array.Copy(samples, position * channels, target, written * channels, n * channels);
+            written += n;
+            position += n;
+            if (position >= frames) position = 0;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!loaded) return;
+        loaded = false;
+        RL.StopAudioStream(stream);
+        RL.UnloadAudioStream(stream);
+    }
+}

@@ -1,0 +1,121 @@
+using Quillby.Engine.Logging;
+using Quillby.Engine.Raylib.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quillby.Engine.Raylib.Window;
+
+/// <summary>
+/// The native window and the frame loop around a host: size the viewport, run the host's frame
+/// (which draws through <see cref="RaylibRenderer"/>), take screenshots, swap, wait for the next frame.
+/// Only one window exists per process (Raylib keeps one global context).
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private readonly WindowOptions options;
+    private readonly PlatformLog log;
+    private readonly FramePacer pacer = new();
+    private string? requestedScreenshot;
+    private bool closed;
+
+    private RaylibWindow(WindowOptions options, PlatformLog log)
+    {
+        this.options = options;
+        this.log = log;
+    }
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>False when a screenshot that was asked for could not be written.</summary>
+    public bool ScreenshotsSucceeded { get; private set; } = true;
+
+    /// <summary>The path of the last screenshot written.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
+    public static RaylibWindow? TryOpen(WindowOptions options, PlatformLog log)
+    {
+        var missing = DisplayCheck.MissingDisplayReason();
+        if (missing != null)
+        {
+            log.Error($"[Window]    Cannot open a window: {missing}");
+            return null;
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            log.Error("[Window]    Cannot open a window: the graphics system refused (see the messages above)");
+            return null;
+        }
+        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        // Escape is the input source's business, so the game sees the key before the window closes
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(0);
+        log.Info($"[Window]    Opened {RL.GetRenderWidth()} x {RL.GetRenderHeight()} ({Rlgl.GetVersion()})");
+        return new RaylibWindow(options, log);
+    }
+
+    /// <summary>Writes the next frame drawn to <paramref name="path"/> as PNG.</summary>
+    public void RequestScreenshot(string path) => requestedScreenshot = path;
+
+    /// <summary>Runs frames until the host asks to quit or the frame limit is reached.</summary>
+    public void Run(GameHost host)
+    {
+        while (!closed)
+        {
+            host.Screen.SetWindowSize(RL.GetRenderWidth(), RL.GetRenderHeight());
+            RL.BeginDrawing();
+            host.Frame();
+            FrameCount++;
+            bool last = host.QuitRequested || (options.MaxFrames > 0 && FrameCount >= options.MaxFrames);
+            TakeScreenshots(host, last);
+            Rlgl.DrawRenderBatchActive();
+            RL.SwapScreenBuffer();
+            if (last) break;
+            double wait = pacer.WaitBefore(RL.GetTime(), host.Screen.TargetFrameRate);
+            if (wait > 0) RL.WaitTime(wait);
+            RL.PollInputEvents();
+        }
+    }
+
+    private void TakeScreenshots(GameHost host, bool last)
+    {
+        if (host.CurrentInput.KeysPressed.Contains("F12") && options.ScreenshotFolder != null)
+            Save(Path.Combine(options.ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"), host.Screen);
+        if (requestedScreenshot != null)
+        {
+            Save(requestedScreenshot, host.Screen);
+            requestedScreenshot = null;
+        }
+        if (last && options.ScreenshotPath != null) Save(options.ScreenshotPath, host.Screen);
+    }
+
+    private void Save(string path, ScreenInfo screen)
+    {
+        try
+        {
+            var pixels = Screenshot.CaptureBackBuffer(screen.WindowWidth, screen.WindowHeight);
+            Screenshot.WritePng(path, pixels, screen.WindowWidth, screen.WindowHeight);
+            LastScreenshot = Path.GetFullPath(path);
+            log.Info($"[Window]    Screenshot saved to {LastScreenshot}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            ScreenshotsSucceeded = false;
+            log.Error($"[Window]    Could not save the screenshot to {path}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,27 @@
+namespace Quillby.Engine.Raylib.Window;
+
+/// <summary>How the window opens and how long the loop runs.</summary>
+public sealed class WindowOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string Title { get; init; } = "Quillby";
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public int MinWidth { get; init; } = 270;
+    public int MinHeight { get; init; } = 480;
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Opens the window unseen (tests that draw off screen).</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>Quit after this many frames; 0 runs until the player closes the window.</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Where the last frame goes as PNG when the loop ends; null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Folder for screenshots taken with F12.</summary>
+    public string? ScreenshotFolder { get; init; }
+}

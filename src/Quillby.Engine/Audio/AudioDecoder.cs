@@ -1,0 +1,52 @@
+using NVorbis;
+using Quillby.Engine.Logging;
+
+namespace Quillby.Engine.Audio;
+
+/// <summary>Turns WAV or Ogg Vorbis bytes into a clip, telling the formats apart by their first bytes.</summary>
+public static class AudioDecoder
+{
+    /// <summary>Longest clip decoded into memory (ten minutes of stereo at 48 kHz).</summary>
+    private const long MaxSamples = 48_000L * 2 * 600;
+
+    /// <summary>The clip, or null (logged) when the data is damaged or in another format.</summary>
+    public static AudioClip? Decode(byte[] data, string name, PlatformLog log)
+    {
+        if (WavDecoder.LooksLikeWav(data))
+        {
+            var clip = WavDecoder.Decode(data, name, out var error);
+            if (clip == null) log.Error($"[Audio]    cannot decode WAV '{name}': {error}");
+            return clip;
+        }
+        if (data.Length >= 4 && data.AsSpan(0, 4).SequenceEqual("OggS"u8)) return DecodeVorbis(data, name, log);
+        log.Error($"[Audio]    '{name}' is neither WAV nor Ogg Vorbis");
+        return null;
+    }
+
+    private static AudioClip? DecodeVorbis(byte[] data, string name, PlatformLog log)
+    {
+        try
+        {
+            using var reader = new VorbisReader(new MemoryStream(data, writable: false), closeOnDispose: true);
+            int channels = reader.Channels;
+            var samples = new List<float>(checked((int)Math.Clamp(reader.TotalSamples * channels, 0, MaxSamples)));
+            var buffer = new float[4096 * channels];
+            int read;
+            while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
+            {
+                if (samples.Count + read > MaxSamples)
+                {
+                    log.Warning($"[Audio]    '{name}' is longer than a clip may be; cut short");
+                    break;
+                }
+                samples.AddRange(buffer.AsSpan(0, read));
+            }
+            return new AudioClip(name, samples.ToArray(), channels, reader.SampleRate);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log.Error($"[Audio]    cannot decode Ogg Vorbis '{name}': {e.Message}");
+            return null;
+        }
+    }
+}

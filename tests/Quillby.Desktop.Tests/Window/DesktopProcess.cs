@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace Quillby.Desktop.Tests.Window;
+
+/// <summary>Starts the built program as a player would, and collects what it printed.</summary>
+internal static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    /// <summary>The program's assembly as built beside this test project's configuration.</summary>
+    public static string ProgramPath()
+    {
+        var here = AppContext.BaseDirectory;
+        // tests/Quillby.Desktop.Tests/bin/<configuration>/<framework>/
+        var framework = new DirectoryInfo(here).Name;
+        var configuration = new DirectoryInfo(here).Parent!.Name;
+        var root = FindRepositoryRoot(here);
+        var built = Path.Combine(root, "src", "Quillby.Desktop", "bin", configuration, framework, "Quillby.Desktop.dll");
+        if (File.Exists(built)) return built;
+        var beside = Path.Combine(here, "Quillby.Desktop.dll");
+        if (File.Exists(beside) && File.Exists(Path.Combine(here, "Quillby.Desktop.runtimeconfig.json"))) return beside;
+        throw new FileNotFoundException("the desktop program has not been built", built);
+    }
+
+    public static Result Run(IEnumerable<string> args, Action<ProcessStartInfo>? adjust = null, int timeoutSeconds = 120)
+    {
+        var psi = new ProcessStartInfo
+        {
+            FileName = DotnetHost(),
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        psi.ArgumentList.Add(ProgramPath());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        adjust?.Invoke(psi);
+        using var process = Process.Start(psi) ?? throw new InvalidOperationException("the program did not start");
+        process.StandardInput.Close();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not quit within {timeoutSeconds} s");
+        }
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string DotnetHost()
+    {
+        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli)) return fromCli;
+        var current = Environment.ProcessPath;
+        if (current != null && Path.GetFileNameWithoutExtension(current) == "dotnet") return current;
+        return "dotnet";
+    }
+
+    private static string FindRepositoryRoot(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Quillby.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("Quillby.slnx not found above " + start);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Buffers.Binary;
+using Quillby.Engine.Audio;
+using Quillby.Engine.Logging;
+
+namespace Quillby.Engine.Tests.Audio;
+
+public sealed class WavTests
+{
+    private static AudioClip Stereo() => new("tone", Enumerable.Range(0, 200).Select(i => MathF.Sin(i * 0.3f) * 0.9f).ToArray(), 2, 22050);
+
+    [Theory]
+    [InlineData(false, 0.5f / 32768)]
+    [InlineData(true, 0f)]
+    public void Encodes_and_decodes_round_trip(bool asFloat, float tolerance)
+    {
+        var clip = Stereo();
+        var back = WavDecoder.Decode(WavEncoder.Encode(clip, asFloat), "tone", out var error)!;
+        Assert.Null(error);
+        Assert.Equal(2, back.Channels);
+        Assert.Equal(22050, back.SampleRate);
+        Assert.Equal(clip.Samples.Length, back.Samples.Length);
+        for (int i = 0; i < clip.Samples.Length; i++) Assert.InRange(back.Samples[i], clip.Samples[i] - tolerance - 1e-6f, clip.Samples[i] + tolerance + 1e-6f);
+    }
+
+    [Fact]
+    public void Reads_eight_and_twenty_four_bit_pcm_and_skips_unknown_chunks()
+    {
+        // 8-bit: 0 → −1, 128 → 0, 255 → ~1; 24-bit: 0x800000 → −1, 0x400000 → 0.5
+        var eight = Wav(1, 8, [0, 128, 255], extraChunk: true);
+        Assert.Equal([-1f, 0f, 127 / 128f], WavDecoder.Decode(eight, "e", out _)!.Samples);
+        var twentyFour = Wav(1, 24, [0x00, 0x00, 0x80, 0x00, 0x00, 0x40]);
+        Assert.Equal([-1f, 0.5f], WavDecoder.Decode(twentyFour, "t", out _)!.Samples);
+    }
+
+    [Fact]
+    public void A_data_chunk_longer_than_the_file_reads_what_is_there()
+    {
+        var wav = WavEncoder.Encode(Stereo());
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(40), int.MaxValue);
+        var clip = WavDecoder.Decode(wav.AsSpan(0, wav.Length - 3), "cut", out _)!;
+        Assert.Equal(99, clip.FrameCount); // 100 stereo frames, the last one cut
+    }
+
+    [Theory]
+    [InlineData("RIFF....WAVEdata\u0004\0\0\0abcd", "data chunk before the format chunk")]
+    [InlineData("RIFF....WAVE", "no format chunk")]
+    [InlineData("RIFX....WAVE", "not a RIFF WAVE file")]
+    public void Rejects_malformed_files_with_a_reason(string content, string reason)
+    {
+        Assert.Null(WavDecoder.Decode(System.Text.Encoding.Latin1.GetBytes(content), "bad", out var error));
+        Assert.Equal(reason, error);
+    }
+
+    [Fact]
+    public void Unsupported_formats_and_garbage_are_logged()
+    {
+        var sink = new MemoryLogSink();
+        var log = new PlatformLog(sink);
+        Assert.Null(AudioDecoder.Decode(Wav(1, 12, [1, 2, 3]), "odd", log));
+        Assert.True(sink.Contains(LogLevel.Error, "unsupported sample format"));
+        Assert.Null(AudioDecoder.Decode("OggS but nothing else"u8.ToArray(), "ogg", log));
+        Assert.True(sink.Contains(LogLevel.Error, "cannot decode Ogg Vorbis 'ogg'"));
+        Assert.Null(AudioDecoder.Decode([1, 2, 3], "mp3", log));
+    }
+
+    private static byte[] Wav(int channels, int bits, byte[] data, bool extraChunk = false)
+    {
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        w.Write("RIFF"u8);
+        w.Write(0);
+        w.Write("WAVE"u8);
+        if (extraChunk)
+        {
+            w.Write("LIST"u8);
+            w.Write(3);
+            w.Write(new byte[] { 1, 2, 3, 0 }); // odd size, padded
+        }
+        w.Write("fmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)channels);
+        w.Write(8000);
+        w.Write(8000 * channels * bits / 8);
+        w.Write((short)(channels * bits / 8));
+        w.Write((short)bits);
+        w.Write("data"u8);
+        w.Write(data.Length);
+        w.Write(data);
+        return ms.ToArray();
+    }
+}
