@@ -1,3 +1,4 @@
+using Framework.Reflection.SQLite3Helper;
 using Framework.Reflection.Sync;
 
 /// <summary>A row of table "Lexicon" in "Lexicon.db": a known word and how common it is.</summary>
@@ -15,6 +16,7 @@ public sealed class Lexicon : SyncBase
 
     /// <summary>The word, in lower case; the table's key.</summary>
     [Sync(0)]
+    [SQLite3Constraint(SQLite3Constraint.Unique | SQLite3Constraint.NotNull)]
     public string? Word { get; set; }
 
     /// <summary>The word's frequency count; larger is more common.</summary>
