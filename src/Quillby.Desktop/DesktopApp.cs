@@ -90,6 +90,8 @@ internal static class DesktopApp
             Paths = new AppPaths(AppPaths.DefaultDataPath(), dataDir),
             Seed = options.Seed,
         });
+        int fonts = host.Fonts.LoadFolder(Path.Combine(host.Paths.DataPath, "Fonts"), log);
+        if (fonts == 0) log.Warning("[Desktop]    No fonts were found; text will not show");
         App.Attach(host);
         try
         {

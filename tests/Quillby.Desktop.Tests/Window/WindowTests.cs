@@ -42,6 +42,14 @@ public sealed class WindowTests
         Assert.True(Png.Near(Rgb(DemoScene.Background), png.AtFraction(0.01f, 0.5f)), "no background at the left edge");
         Assert.False(Png.Near(Rgb(DemoScene.TitleBar), png.AtFraction(0.05f, 0.97f)), "the title bar is at the bottom: y is flipped");
 
+        // the title is drawn as text: light pixels in the middle of the bar, none near its ends
+        static bool Light((byte R, byte G, byte B) c) => c.R > 200 && c.G > 200 && c.B > 200;
+        int titleInk = png.Count(0.3f, 0.02f, 0.7f, 0.08f, Light);
+        Assert.True(titleInk > 400, $"only {titleInk} light pixels where the title should be");
+        Assert.Equal(0, png.Count(0.03f, 0.02f, 0.2f, 0.08f, Light));
+        // and so are the row labels at the left of each row
+        Assert.True(png.Count(0.1f, 0.55f, 0.3f, 0.6f, Light) > 50, "no row label drawn");
+
         var log = File.ReadAllText(Path.Combine(temp.Path, "quillby.log"));
         Assert.Contains("Quillby starting", log, StringComparison.Ordinal);
         Assert.DoesNotContain("ERROR", log, StringComparison.Ordinal);
