@@ -122,6 +122,18 @@ public sealed class WindowTests
         Assert.True(File.Exists(shot), "closing with Escape should still save the last frame");
     }
 
+    [SkippableFact]
+    public void A_log_file_that_cannot_be_written_leaves_the_console_log()
+    {
+        SkipWithoutDisplay();
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.File("quillby.log"));
+        var result = DesktopProcess.Run(["--frames", "3", "--data-dir", temp.Path]);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        Assert.Contains("Cannot write the log file", result.Stderr, StringComparison.Ordinal);
+        Assert.Contains("Quillby closed after 3 frames", result.Stdout, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Help_prints_the_options_and_succeeds()
     {
