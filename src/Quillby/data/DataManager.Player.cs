@@ -1,5 +1,6 @@
 using System.Globalization;
 using Framework.Reflection.SQLite3Helper;
+using Framework.Reflection.Sync;
 using Quillby.Data;
 using Quillby.Runtime;
 using ThirdParty.Debug;
@@ -38,7 +39,7 @@ public sealed partial class DataManager
     }
 
     /// <summary>A table lost from a returning player's file is made again empty, so later writes are kept.</summary>
-    private void RestoreMissingTable<T>() where T : Framework.Reflection.Sync.SyncBase
+    private void RestoreMissingTable<T>() where T : SyncBase
     {
         if (LocalSQLite3Operate.TableExists<T>()) return;
         Log.Warning(DYNAMIC_DB_S + " has no table " + typeof(T).Name + "; it is made again, empty.");
