@@ -35,7 +35,8 @@ internal sealed class GpuTextureCache : IDisposable
         }
         else if (gpu.Version != texture.Version)
         {
-            Refresh(gpu, texture);
+            gpu = Refresh(gpu, texture);
+            if (gpu.Id == 0) return Rlgl.GetTextureIdDefault();
         }
         if (gpu.Smooth != texture.Smooth) ApplySampling(gpu, texture.Smooth);
         gpu.LastUsedFrame = frame;
@@ -85,21 +86,22 @@ internal sealed class GpuTextureCache : IDisposable
         return gpu;
     }
 
-    private unsafe void Refresh(GpuTexture gpu, Texture texture)
+    /// <summary>Brings a GPU copy up to the texture's version; the copy to use from now on.</summary>
+    private unsafe GpuTexture Refresh(GpuTexture gpu, Texture texture)
     {
         if (gpu.Width == texture.Width && gpu.Height == texture.Height)
         {
             fixed (byte* p = texture.Pixels)
                 Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
             gpu.Version = texture.Version;
-            return;
+            return gpu;
         }
         // the size changed: a new GPU texture replaces the old one
         Free(gpu);
         live.Remove(gpu);
-        texture.RendererData = null;
         var fresh = Upload(texture);
         if (fresh.Id != 0) texture.RendererData = fresh;
+        return fresh;
     }
 
     private static void ApplySampling(GpuTexture gpu, bool smooth)

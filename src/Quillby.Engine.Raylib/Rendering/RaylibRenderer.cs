@@ -15,13 +15,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     // a mesh is fed in slices so one slice always fits an rlgl vertex batch
     private const int SliceIndices = 3 * 1024;
-    private const int SweepEveryFrames = 120;
-
     private readonly GpuTextureCache textures;
+    private readonly int sweepEveryFrames;
     private long frame;
     private int clipDepth;
 
-    public RaylibRenderer(PlatformLog log) => textures = new GpuTextureCache(log);
+    /// <param name="log">Where upload failures are reported.</param>
+    /// <param name="evictAfterFrames">Frames a texture may go undrawn before its GPU copy is freed.</param>
+    public RaylibRenderer(PlatformLog log, int evictAfterFrames = 600)
+    {
+        textures = new GpuTextureCache(log) { EvictAfterFrames = evictAfterFrames };
+        sweepEveryFrames = Math.Clamp(evictAfterFrames / 4, 1, 120);
+    }
 
     /// <summary>The colour of the bars beside or above the game viewport.</summary>
     public Color LetterboxColor { get; set; } = Color.Black;
@@ -69,7 +74,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.SetTexture(0);
-        if (frame % SweepEveryFrames == 0) textures.Sweep(frame);
+        if (frame % sweepEveryFrames == 0) textures.Sweep(frame);
     }
 
     private void DrawMesh(in DrawItem item, Matrix3x2 toWindow)

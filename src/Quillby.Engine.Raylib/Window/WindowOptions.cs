@@ -13,6 +13,9 @@ public sealed class WindowOptions
     public int MinHeight { get; init; } = 480;
     public bool VSync { get; init; } = true;
 
+    /// <summary>Opens the window unseen (tests that draw off screen).</summary>
+    public bool Hidden { get; init; }
+
     /// <summary>Quit after this many frames; 0 runs until the player closes the window.</summary>
     public int MaxFrames { get; init; }
 

@@ -59,14 +59,25 @@ public sealed class AnimationController : Component
     /// <summary>Multiplies frame time; 0 freezes the current pose.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Plays on real frame time, so a pause (time scale 0) does not stop it.</summary>
+    public bool IgnoreTimeScale { get; set; }
+
     /// <summary>The clip being shown, or null at the plain rest pose.</summary>
     public string? CurrentClip => clip?.Name;
 
     /// <summary>Seconds into the current clip (may run past its length while a held clip rests on its end).</summary>
     public float Time => (float)clipTime;
 
-    /// <summary>Clip time over clip length, 0..1 (a looping clip's rounds counted whole).</summary>
-    public float NormalizedTime => clip == null || clip.Length <= 0f ? 1f : (float)(clipTime / clip.Length);
+    /// <summary>Clip time over clip length: 0..1, or counting rounds for a looping clip.</summary>
+    public float NormalizedTime
+    {
+        get
+        {
+            if (clip == null || clip.Length <= 0f) return 1f;
+            double n = clipTime / clip.Length;
+            return (float)(clip.Loop ? n : Math.Min(n, 1.0));
+        }
+    }
 
     /// <summary>Whether this clip is current and still moving (looping, or not yet at its end).</summary>
     public bool IsPlaying(string clipName) => clip != null && clip.Name == clipName && (clip.Loop || !endRaised);
@@ -131,7 +142,8 @@ public sealed class AnimationController : Component
     {
         if (template == null) return;
         int frame = CurrentFrame;
-        if (clip != null && enteredFrame != frame) clipTime += LiveHost.Time.DeltaTime * Speed;
+        var time = LiveHost.Time;
+        if (clip != null && enteredFrame != frame) clipTime += (IgnoreTimeScale ? time.UnscaledDeltaTime : time.DeltaTime) * Speed;
         ApplyParameters();
         FinishIfEnded();
         SampleNow();

@@ -13,13 +13,17 @@ public sealed class AnimationTemplate
     private readonly Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
     private readonly List<(string Path, AnimationProperty Property)> channels = [];
     private readonly Dictionary<AnimationClip, int[]> channelOfTrack = [];
-    private bool frozen;
+    private readonly Lock gate = new();
+    private volatile bool frozen;
 
     public AnimationClip? IdleClip { get; private set; }
 
     public IEnumerable<string> TriggerNames => triggers.Keys;
 
     public IEnumerable<string> BoolNames => bools.Keys;
+
+    /// <summary>Every clip the template knows, each playable by name.</summary>
+    public IEnumerable<string> ClipNames => clips.Keys;
 
     /// <summary>The clip shown when nothing else plays (usually a loop, or none for the plain rest pose).</summary>
     public AnimationTemplate Idle(AnimationClip clip)
@@ -40,6 +44,7 @@ public sealed class AnimationTemplate
     public AnimationTemplate Bool(string name, AnimationClip? on, AnimationClip? off = null, ClipEnd offEnd = ClipEnd.ReturnToRest)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        EnsureEditable();
         if (on != null) AddClip(on);
         if (off != null) AddClip(off);
         bools[name] = new BoolBinding(on, off, offEnd);
@@ -83,16 +88,32 @@ public sealed class AnimationTemplate
     private void AddClip(AnimationClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (frozen) throw new InvalidOperationException("This animation template is in use; build a new one instead of changing it");
+        EnsureEditable();
         if (clips.TryGetValue(clip.Name, out var existing) && existing != clip)
             throw new ArgumentException($"Two different clips are named '{clip.Name}'", nameof(clip));
         clips[clip.Name] = clip;
     }
 
+    private void EnsureEditable()
+    {
+        if (frozen) throw new InvalidOperationException("This animation template is in use; build a new one instead of changing it");
+    }
+
+    // Templates are usually static and shared, and tests run hosts side by side: the first use builds
+    // the channel table once, under a lock.
     private void Freeze()
     {
         if (frozen) return;
-        frozen = true;
+        lock (gate)
+        {
+            if (frozen) return;
+            BuildChannels();
+            frozen = true;
+        }
+    }
+
+    private void BuildChannels()
+    {
         foreach (var clip in clips.Values)
         {
             clip.Frozen = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillby.Engine.Rendering;
+using Quillby.Engine.UI;
 
 namespace Quillby.Engine.Graphics;
 
@@ -7,7 +8,7 @@ namespace Quillby.Engine.Graphics;
 /// Draws a sprite, or a plain colour when it has none, over the node's rectangle. The mesh is rebuilt
 /// only when a setting below or the rectangle changes.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ILayoutElement
 {
     private Sprite? sprite;
     private ImageType type;
@@ -19,8 +20,8 @@ public sealed class Image : Graphic
     private float fillAmount = 1f;
     private float pixelsPerUnitMultiplier = 1f;
 
-    public Sprite? Sprite { get => sprite; set => Set(ref sprite, value); }
-    public ImageType Type { get => type; set => Set(ref type, value); }
+    public Sprite? Sprite { get => sprite; set => SetSizing(ref sprite, value); }
+    public ImageType Type { get => type; set => SetSizing(ref type, value); }
 
     /// <summary>Simple and filled images keep the sprite's shape, fitted inside the rectangle about the pivot.</summary>
     public bool PreserveAspect { get => preserveAspect; set => Set(ref preserveAspect, value); }
@@ -43,11 +44,27 @@ public sealed class Image : Graphic
     public float PixelsPerUnitMultiplier
     {
         get => pixelsPerUnitMultiplier;
-        set => Set(ref pixelsPerUnitMultiplier, Math.Max(0.01f, value));
+        set => SetSizing(ref pixelsPerUnitMultiplier, Math.Max(0.01f, value));
     }
 
     /// <summary>The texture the mesh samples: the sprite's, or the shared white one.</summary>
     public Texture MainTexture => sprite?.Texture ?? BuiltinTextures.White;
+
+    /// <summary>For layouts: the sprite's size, or for sliced and tiled images the size of their borders.</summary>
+    public float PreferredWidth => PreferredSize().X;
+
+    public float PreferredHeight => PreferredSize().Y;
+
+    private Vector2 PreferredSize()
+    {
+        if (sprite == null) return Vector2.Zero;
+        if (type is ImageType.Sliced or ImageType.Tiled)
+        {
+            var b = sprite.Border;
+            return new Vector2(b.X + b.Z, b.Y + b.W) / (sprite.PixelsPerUnit * pixelsPerUnitMultiplier);
+        }
+        return sprite.NativeSize;
+    }
 
     /// <summary>Sizes the node to the sprite's size in design units.</summary>
     public void SetNativeSize()
@@ -95,6 +112,14 @@ public sealed class Image : Graphic
         }
         float h = rect.Width / spriteRatio;
         return new Rect(rect.X, rect.Y + (rect.Height - h) * pivot.Y, rect.Width, h);
+    }
+
+    /// <summary>A change of what layouts read from the image also asks them to lay out again.</summary>
+    private void SetSizing<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        Set(ref field, value);
+        if (IsAttached) LayoutRebuilder.MarkLayoutForRebuild(Node);
     }
 
     private void Set<T>(ref T field, T value)

@@ -99,10 +99,15 @@ public sealed partial class EventSystem
         }
     }
 
+    /// <summary>Exit to the whole hover chain, deepest node first.</summary>
     private static void ExitAll(PointerEventData data)
     {
         var hovered = data.HoveredList;
-        var left = hovered.ToArray();
+        var left = new List<Node>(hovered.Count);
+        for (var t = data.PointerEnter; t != null; t = t.Parent)
+            if (hovered.Contains(t)) left.Add(t);
+        for (int i = hovered.Count - 1; i >= 0; i--)
+            if (!left.Contains(hovered[i])) left.Add(hovered[i]);
         hovered.Clear();
         data.PointerEnter = null;
         foreach (var n in left) PointerEvents.Execute(n, data, PointerEvents.Exit);

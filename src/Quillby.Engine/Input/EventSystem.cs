@@ -19,7 +19,10 @@ public sealed partial class EventSystem
 
     internal EventSystem(GameHost host) => this.host = host;
 
-    /// <summary>Pointers pressed in this frame's input.</summary>
+    /// <summary>
+    /// Touches on the screen this frame, as a phone counts them: pointers held down, and those
+    /// lifted this frame. A hovering mouse is not a touch.
+    /// </summary>
     public int TouchCount { get; private set; }
 
     /// <summary>The primary pointer (id 0) was released, or vanished while pressed, this frame.</summary>
@@ -62,9 +65,7 @@ public sealed partial class EventSystem
         PrimaryReleasedThisFrame = false;
         PrimaryPressedThisFrame = false;
         CollectFramePointers(input);
-        TouchCount = 0;
-        foreach (var p in framePointers)
-            if (p.Down) TouchCount++;
+        TouchCount = CountTouches();
         if (framePointers.Count == 0 && pointers.Count == 0) return;
 
         // hits must see this frame's tree: nodes moved, added or destroyed since the last draw
@@ -95,6 +96,16 @@ public sealed partial class EventSystem
         seenIds.Clear();
         seenIds.Add(sole.Id);
         soleTouchId = sole.Id;
+    }
+
+    private int CountTouches()
+    {
+        int count = 0;
+        foreach (var p in framePointers)
+            if (p.Down || (pointers.TryGetValue(p.Id, out var d) && d.IsPressed)) count++;
+        foreach (var (id, d) in pointers)
+            if (d.IsPressed && !seenIds.Contains(id)) count++;
+        return count;
     }
 
     private void ForgetVanishedPointers()

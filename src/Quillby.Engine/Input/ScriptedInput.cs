@@ -13,7 +13,12 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<string> keys = [];
     private float wheel;
 
-    public void PointerDown(int id, Vector2 design) => pointers[id] = (design, true);
+    /// <summary>Presses a pointer; pressing again right after a release keeps it (a second tap).</summary>
+    public void PointerDown(int id, Vector2 design)
+    {
+        releasedPointers.Remove(id);
+        pointers[id] = (design, true);
+    }
 
     public void PointerMove(int id, Vector2 design)
     {
@@ -28,8 +33,12 @@ public sealed class ScriptedInput : IInputSource
         releasedPointers.Add(id);
     }
 
-    /// <summary>A hovering pointer (a mouse with no button held).</summary>
-    public void Hover(int id, Vector2 design) => pointers[id] = (design, false);
+    /// <summary>A hovering pointer (a mouse with no button held); it stays until released.</summary>
+    public void Hover(int id, Vector2 design)
+    {
+        releasedPointers.Remove(id);
+        pointers[id] = (design, false);
+    }
 
     public void Scroll(float amount) => wheel += amount;
 

@@ -10,6 +10,9 @@ namespace Quillby.Engine.Routines;
 /// </summary>
 public sealed class RoutineScheduler(GameTime time, PlatformLog log)
 {
+    // Frame times are floats: three frames of 0.1 s sum a hair short of a 0.3 s wait.
+    private const double TimeSlack = 1e-6;
+
     private readonly List<Routine> running = [];
     private readonly List<Routine> endOfFrame = [];
 
@@ -65,8 +68,8 @@ public sealed class RoutineScheduler(GameTime time, PlatformLog log)
         return r.Wait switch
         {
             Routine.WaitKind.NextFrame => true,
-            Routine.WaitKind.Seconds => time.TimeAsDouble >= r.ResumeAt,
-            Routine.WaitKind.RealSeconds => time.RealtimeSinceStartup >= r.ResumeAt,
+            Routine.WaitKind.Seconds => time.TimeAsDouble + TimeSlack >= r.ResumeAt,
+            Routine.WaitKind.RealSeconds => time.RealtimeSinceStartup + TimeSlack >= r.ResumeAt,
             Routine.WaitKind.Until => r.Condition!(),
             Routine.WaitKind.While => !r.Condition!(),
             Routine.WaitKind.Routine => r.Awaited!.IsDone,

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Quillby.Engine.Logging;
 using StbTrueTypeSharp;
 
@@ -6,13 +7,15 @@ namespace Quillby.Engine.Text;
 /// <summary>
 /// A TrueType font. Metrics are in font units (divide by <see cref="UnitsPerEm"/> and multiply by a
 /// font size to get design units); glyphs are rasterised on demand into the font's <see cref="Atlas"/>.
+/// Metrics are safe to read from any thread; the atlas is filled by the thread that draws.
 /// </summary>
 public sealed unsafe class Font : IDisposable
 {
     private readonly StbTrueType.stbtt_fontinfo info;
-    private readonly Dictionary<int, int> glyphByCodepoint = [];
-    private readonly Dictionary<int, int> advanceByGlyph = [];
-    private readonly Dictionary<long, int> kerningByPair = [];
+    // metrics may be read from several hosts at once (tests run in parallel); the atlas belongs to one thread
+    private readonly ConcurrentDictionary<int, int> glyphByCodepoint = new();
+    private readonly ConcurrentDictionary<int, int> advanceByGlyph = new();
+    private readonly ConcurrentDictionary<long, int> kerningByPair = new();
 
     private Font(string name, StbTrueType.stbtt_fontinfo info)
     {

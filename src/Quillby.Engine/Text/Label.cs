@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillby.Engine.Rendering;
+using Quillby.Engine.UI;
 
 namespace Quillby.Engine.Text;
 
@@ -10,7 +11,7 @@ namespace Quillby.Engine.Text;
 /// until a setting, the text or the rectangle changes; the mesh also rebuilds when the on-screen
 /// scale or the atlas changes.
 /// </summary>
-public sealed partial class Label : Graphic
+public sealed partial class Label : Graphic, ILayoutElement
 {
     private string text = "";
     private Font? font;
@@ -140,6 +141,8 @@ public sealed partial class Label : Graphic
         preferredWidth = null;
         preferredHeight = null;
         SetDirty();
+        // layout groups around the label size it by its text
+        if (IsAttached) LayoutRebuilder.MarkLayoutForRebuild(Node);
     }
 
     /// <summary>A change of the host's default font must reach labels that rely on it.</summary>

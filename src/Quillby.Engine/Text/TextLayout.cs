@@ -163,6 +163,7 @@ public sealed class TextLayout
             _ => r.YMin + total,
         };
         var text = new StringBuilder();
+        Span<char> utf16 = stackalloc char[2];
         for (int li = 0; li < kept; li++)
         {
             var (start, end) = breaks[li];
@@ -175,7 +176,7 @@ public sealed class TextLayout
                 var it = items[i];
                 if (i > start) x += font.Kerning(items[i - 1].Glyph, it.Glyph) * font.Scale(it.Size);
                 glyphs.Add(new PlacedGlyph(it.Glyph, it.Codepoint, x, 0, it.Size, it.Color));
-                text.Append(char.ConvertFromUtf32(it.Codepoint));
+                text.Append(utf16[..new Rune(it.Codepoint).EncodeToUtf16(utf16)]);
                 x += font.Advance(it.Glyph) * font.Scale(it.Size);
                 if (!IsBlank(it.Codepoint)) width = x;
             }

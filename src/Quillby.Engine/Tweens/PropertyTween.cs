@@ -5,7 +5,8 @@ namespace Quillby.Engine.Tweens;
 /// <summary>
 /// Tweens a property from its value at the start to an end value, or (relative) by a change. An absolute
 /// tween writes start + change × eased and lands exactly on the end value; a relative one adds only this
-/// frame's part of its change, so it composes with other writers of the same property.
+/// frame's part of its change, so it composes with other writers of the same property. A relative tween
+/// that nothing else disturbed lands exactly on start + change, so moves one after another stay exact.
 /// </summary>
 internal sealed class PropertyTween : Tween
 {
@@ -16,6 +17,8 @@ internal sealed class PropertyTween : Tween
     private Vector4 end;
     private Vector4 change;
     private Vector4 applied;
+    private Vector4 lastWritten;
+    private bool undisturbed;
 
     public PropertyTween(object? target, TweenProperty property, Vector4 endOrChange, float duration, bool shortestAngles = false)
         : base(target, duration)
@@ -33,6 +36,9 @@ internal sealed class PropertyTween : Tween
         {
             change = property.Masked(endOrChange);
             applied = Vector4.Zero;
+            start = property.Get();
+            lastWritten = start;
+            undisturbed = true;
             return;
         }
         start = property.Get();
@@ -44,13 +50,21 @@ internal sealed class PropertyTween : Tween
     {
         if (Relative)
         {
-            var target = change * eased;
-            var delta = target - applied;
-            applied = target;
-            if (delta != Vector4.Zero) property.Add(delta);
+            ApplyRelative(eased);
             return;
         }
         property.Set(eased == 1f ? end : eased == 0f ? start : start + change * eased);
+    }
+
+    private void ApplyRelative(float eased)
+    {
+        if (undisturbed && property.Masked(property.Get()) != property.Masked(lastWritten)) undisturbed = false;
+        var target = change * eased;
+        var delta = target - applied;
+        applied = target;
+        if (eased == 1f && undisturbed) property.Set(start + change);
+        else if (delta != Vector4.Zero) property.Add(delta);
+        if (undisturbed) lastWritten = property.Get();
     }
 
     private static Vector4 NearestAngles(Vector4 from, Vector4 to) =>

@@ -41,6 +41,15 @@ public sealed partial class TweenManager
         }
     }
 
+    /// <summary>
+    /// Makes room for this many live tweens up front so a busy frame does not grow the list; more still fit.
+    /// Sequences live in the same list, so their number only adds to the room.
+    /// </summary>
+    public void SetCapacity(int tweenCount, int sequenceCount)
+    {
+        tweens.EnsureCapacity(Math.Max(0, tweenCount) + Math.Max(0, sequenceCount));
+    }
+
     /// <summary>Tweens a value read and written through delegates (a fill amount, a slider, a volume).</summary>
     public Tween Float(Func<float> getter, Action<float> setter, float to, float duration)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillby.Engine.Graphics;
 using Quillby.Engine.Input;
 
 namespace Quillby.Engine.UI;
@@ -13,7 +14,7 @@ public enum SliderDirection
 
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, shown by stretching the fill
-/// node's anchors and placing the handle node's. Pressing or dragging on it sets the value from the
+/// node's anchors (or, for a filled image, by its fill amount) and placing the handle node's. Pressing or dragging on it sets the value from the
 /// pointer's place along the handle's (or else the fill's) parent rectangle.
 /// </summary>
 public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
@@ -129,7 +130,9 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         {
             var min = Vector2.Zero;
             var max = Vector2.One;
-            if (Reversed) min = SetAxis(min, axis, 1f - n);
+            // a filled image shows the value by its fill amount over the whole area
+            if (fillRect.GetComponent<Image>() is { Type: ImageType.Filled } filled) filled.FillAmount = n;
+            else if (Reversed) min = SetAxis(min, axis, 1f - n);
             else max = SetAxis(max, axis, n);
             fillRect.AnchorMin = min;
             fillRect.AnchorMax = max;

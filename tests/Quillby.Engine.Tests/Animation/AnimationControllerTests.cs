@@ -185,6 +185,25 @@ public sealed class AnimationControllerTests
     }
 
     [Fact]
+    public void A_trigger_fired_again_restarts_its_clip_and_a_pause_stops_only_scaled_controllers()
+    {
+        var f = new TileFixture();
+        f.Anim.SetTrigger("Shake");
+        f.Host.RunFrames(6);
+        f.Anim.SetTrigger("Shake");
+        f.Host.RunFrames(1);
+        Assert.Equal(0f, f.Anim.Time);
+        Assert.Equal(100f, f.Root.AnchoredPosition.X);
+
+        f.Host.Time.TimeScale = 0f;
+        f.Host.RunFrames(3);
+        Assert.Equal(0f, f.Anim.Time);
+        f.Anim.IgnoreTimeScale = true;
+        f.Host.RunFrames(3);
+        Assert.Equal(0.1f, f.Anim.Time, 4);
+    }
+
+    [Fact]
     public void Clips_follow_the_rest_pose_when_something_else_places_the_node()
     {
         var f = new TileFixture();

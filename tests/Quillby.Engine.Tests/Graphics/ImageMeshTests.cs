@@ -231,4 +231,17 @@ public sealed class ImageMeshTests
         Assert.Equal(0f, image.GetMesh(Screen).Vertices[2].Position.X, 3);
         Assert.Equal(-100f, image.GetMesh(Screen).Vertices[0].Position.X, 3);
     }
+
+    [Fact]
+    public void Layouts_read_native_size_or_border_size()
+    {
+        var image = NewImage(new Vector2(10, 10), SquareSprite(30, new Vector4(4, 5, 6, 7), ppu: 2));
+        var element = (Quillby.Engine.UI.ILayoutElement)image;
+        Assert.Equal(15, element.PreferredWidth);
+        image.Type = ImageType.Sliced;
+        Assert.Equal(5, element.PreferredWidth);
+        Assert.Equal(6, element.PreferredHeight);
+        image.Sprite = null;
+        Assert.Equal(0, element.PreferredWidth);
+    }
 }

@@ -117,12 +117,14 @@ public sealed class PointerRoutingTests
         Assert.Equal(["Up Right #1", "Click Right #1"], kit.Take());
         Assert.False(kit.Host.Events.PrimaryReleasedThisFrame);
         Assert.True(kit.Host.Events.IsPointerDown(0));
+        Assert.Equal(2, kit.Host.Events.TouchCount); // the lifted finger still counts in its last frame
+        kit.Frame();
         Assert.Equal(1, kit.Host.Events.TouchCount);
 
+        Assert.Equal(["Exit Right #1"], kit.Take()); // pointer 1 is gone
         kit.Up(0);
         Assert.True(kit.Host.Events.PrimaryReleasedThisFrame);
-        // pointer 1 went away this frame: its exit comes first
-        Assert.Equal(["Exit Right #1", "Up Left #0", "Click Left #0"], kit.Take());
+        Assert.Equal(["Up Left #0", "Click Left #0"], kit.Take());
         kit.Frame();
         Assert.False(kit.Host.Events.PrimaryReleasedThisFrame);
         Assert.Equal(0, kit.Host.Events.TouchCount);
@@ -208,5 +210,71 @@ public sealed class PointerRoutingTests
     private sealed class Thrower : Component, IPointerDownHandler
     {
         public void OnPointerDown(PointerEventData eventData) => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Enter_and_exit_reach_every_node_of_the_chain_but_not_the_shared_ancestor()
+    {
+        var kit = new PointerTestKit();
+        var root = kit.Canvas("Root");
+        var panel = PointerTestKit.Box(root, "Panel", Vector2.Zero, new Vector2(400, 200), graphic: false);
+        kit.Record(panel);
+        kit.Record(PointerTestKit.Box(panel, "A", new Vector2(-100, 0), new Vector2(100, 100)));
+        kit.Record(PointerTestKit.Box(panel, "B", new Vector2(100, 0), new Vector2(100, 100)));
+
+        kit.Input.Hover(0, new Vector2(-100, 0));
+        kit.Frame();
+        kit.Input.Hover(0, new Vector2(100, 0));
+        kit.Frame();
+        kit.Input.Hover(0, new Vector2(0, 500));
+        kit.Frame();
+        Assert.Equal(["Enter A #0", "Enter Panel #0", "Exit A #0", "Enter B #0", "Exit B #0", "Exit Panel #0"], kit.Take());
+    }
+
+    [Fact]
+    public void With_multi_touch_off_only_the_first_finger_counts()
+    {
+        var kit = new PointerTestKit();
+        kit.Host.Events.MultiTouchEnabled = false;
+        var root = kit.Canvas("Root");
+        kit.Record(PointerTestKit.Box(root, "Left", new Vector2(-200, 0), new Vector2(100, 100)));
+        kit.Record(PointerTestKit.Box(root, "Right", new Vector2(200, 0), new Vector2(100, 100)));
+
+        kit.Down(4, -200, 0);
+        kit.Down(5, 200, 0);
+        Assert.Equal(1, kit.Host.Events.TouchCount);
+        kit.Up(5);
+        kit.Up(4);
+        Assert.Equal(["Enter Left #4", "Down Left #4", "Up Left #4", "Click Left #4"], kit.Take());
+    }
+
+    [Fact]
+    public void Node_destroyed_while_pressed_gets_nothing_more_and_the_pointer_carries_on()
+    {
+        var kit = new PointerTestKit();
+        var root = kit.Canvas("Root");
+        var tile = PointerTestKit.Box(root, "Tile", Vector2.Zero, new Vector2(100, 100));
+        kit.Record(tile);
+        kit.Record(PointerTestKit.Box(root, "Next", new Vector2(200, 0), new Vector2(100, 100)));
+        kit.Down(0, 0, 0);
+        tile.DestroyImmediate();
+        kit.Move(0, 200, 0);
+        kit.Up(0);
+        Assert.Equal(["Enter Tile #0", "Down Tile #0", "Enter Next #0"], kit.Take());
+        Assert.True(kit.Host.Events.PrimaryReleasedThisFrame);
+    }
+
+    [Fact]
+    public void Mouse_released_and_still_hovering_stays_over_the_node()
+    {
+        var kit = new PointerTestKit();
+        kit.Record(PointerTestKit.Box(kit.Canvas("Root"), "Item", Vector2.Zero, new Vector2(100, 100)));
+        kit.Down(0, 0, 0);
+        kit.Input.PointerUp(0);
+        kit.Input.Hover(0, Vector2.Zero);
+        kit.Frame();
+        kit.Frame();
+        Assert.Equal(["Enter Item #0", "Down Item #0", "Up Item #0", "Click Item #0"], kit.Take());
+        Assert.Equal("Item", kit.Host.Events.GetHoverNode(0)?.Name);
     }
 }

@@ -125,4 +125,37 @@ public sealed class LabelMeasureTests
         label.FontName = "comfortaa-bold";
         Assert.Equal(Expected(TestFonts.Comfortaa, "Hi", 30), label.PreferredWidth, 3);
     }
+
+    [Fact]
+    public void Layout_groups_see_the_text_size()
+    {
+        var label = NewLabel(new GameHost(), "Amazing", 32);
+        var element = (Quillby.Engine.UI.ILayoutElement)label;
+        Assert.Equal(label.PreferredWidth, element.PreferredWidth);
+        Assert.Equal(label.PreferredHeight, element.PreferredHeight);
+        Assert.Equal(label.PreferredWidth, Quillby.Engine.UI.LayoutUtility.GetPreferredWidth(label.Node));
+    }
+
+    [Fact]
+    public void A_new_text_resizes_a_label_in_a_layout_group()
+    {
+        var host = new GameHost();
+        var row = host.CreateRoot("row");
+        row.SizeDelta = new Vector2(600, 50);
+        var group = row.AddComponent<Quillby.Engine.UI.HorizontalLayoutGroup>();
+        group.ChildControlWidth = true;
+        group.ChildForceExpandWidth = false;
+        var child = new Node("text");
+        child.SetParent(row);
+        var label = child.AddComponent<Label>();
+        label.Font = TestFonts.Quicksand;
+        label.FontSize = 30;
+        label.Text = "Good";
+        host.RunFrames(1);
+        Assert.Equal(label.PreferredWidth, child.Size.X, 3);
+
+        label.Text = "Wonderful";
+        host.RunFrames(1);
+        Assert.Equal(label.PreferredWidth, child.Size.X, 3);
+    }
 }

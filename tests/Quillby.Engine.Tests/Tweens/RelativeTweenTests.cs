@@ -27,8 +27,7 @@ public sealed class RelativeTweenTests
             .OnComplete(() => sequential.MoveLocalBy(new Vector3(-42, -84, 0), 0.2f).WithEase(ease));
         host.RunFrames(20);
 
-        Assert.Equal(-30f, sequential.LocalPosition.X, 3);
-        Assert.Equal(132f, sequential.LocalPosition.Y, 3);
+        Assert.Equal(new Vector3(-30, 132, 0), sequential.LocalPosition);
         Assert.Equal(sequential.LocalPosition.X, overlapped.LocalPosition.X, 3);
         Assert.Equal(sequential.LocalPosition.Y, overlapped.LocalPosition.Y, 3);
     }

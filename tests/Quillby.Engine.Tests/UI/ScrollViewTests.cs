@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillby.Engine.Input;
 using Quillby.Engine.Rendering;
 using Quillby.Engine.Tests.Input;
 using Quillby.Engine.UI;
@@ -201,5 +202,73 @@ public sealed class ScrollViewTests
         f.Scroll.VerticalNormalizedPosition = 0f;
         Assert.Equal(2000f, f.Content.Size.Y);
         Assert.Equal(1400f, f.Y, 2);
+    }
+
+    [Fact]
+    public void Horizontal_pages_report_their_share_of_the_way_and_follow_a_swipe()
+    {
+        var kit = new PointerTestKit();
+        var view = PointerTestKit.Box(kit.Canvas("Root"), "Scroll View", Vector2.Zero, new Vector2(400, 600));
+        var content = PointerTestKit.Box(view, "Content", Vector2.Zero, Vector2.Zero, graphic: false);
+        content.SetRect(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(1200, 0), Vector2.Zero);
+        var scroll = view.AddComponent(new ScrollView { Content = content, Vertical = false, Inertia = false });
+        float reported = -1;
+        scroll.OnValueChanged.AddListener(v => reported = v.X);
+        kit.Frame();
+        Assert.Equal(0f, scroll.HorizontalNormalizedPosition, 4);
+
+        scroll.HorizontalNormalizedPosition = 0.5f; // the middle page
+        Assert.Equal(-400f, content.AnchoredPosition.X, 2);
+        kit.Frame();
+        Assert.Equal(0.5f, reported, 4);
+
+        // swipe left by 80 after the drag begins at the 10-unit threshold: 80 of the 800 hidden
+        kit.Down(0, 150, 0);
+        for (int i = 1; i <= 9; i++) kit.Move(0, 150 - 10 * i, 0);
+        kit.Up(0);
+        Assert.Equal(0.6f, reported, 3);
+        Assert.Equal(0.6f, scroll.NormalizedPosition.X, 3);
+    }
+
+    /// <summary>An inner list that also drags the list around it, as nested lists do.</summary>
+    private sealed class SharingScrollView : ScrollView
+    {
+        public ScrollView? Outer;
+
+        public override void OnBeginDrag(PointerEventData eventData)
+        {
+            Outer?.OnBeginDrag(eventData);
+            base.OnBeginDrag(eventData);
+        }
+
+        public override void OnDrag(PointerEventData eventData)
+        {
+            Outer?.OnDrag(eventData);
+            base.OnDrag(eventData);
+        }
+
+        public override void OnEndDrag(PointerEventData eventData)
+        {
+            Outer?.OnEndDrag(eventData);
+            base.OnEndDrag(eventData);
+        }
+    }
+
+    [Fact]
+    public void A_derived_inner_list_can_share_its_drag_with_the_outer_list()
+    {
+        var f = new Fixture(ScrollMovementType.Unrestricted);
+        var strip = PointerTestKit.Box(f.Content, "Strip", new Vector2(0, 700), new Vector2(400, 200));
+        var stripContent = PointerTestKit.Box(strip, "StripContent", Vector2.Zero, new Vector2(1200, 200), graphic: false);
+        var inner = strip.AddComponent(new SharingScrollView { Content = stripContent, Vertical = false, MovementType = ScrollMovementType.Unrestricted, Outer = f.Scroll });
+        f.Kit.Frame();
+
+        f.Kit.Down(0, 0, 200);
+        for (int i = 1; i <= 5; i++) f.Kit.Move(0, -20 * i, 200 + 20 * i);
+        Assert.True(inner.IsDragging && f.Scroll.IsDragging);
+        Assert.Equal(-80f, stripContent.AnchoredPosition.X, 2);
+        Assert.Equal(80f, f.Y, 2);
+        f.Kit.Up(0);
+        Assert.False(inner.IsDragging || f.Scroll.IsDragging);
     }
 }

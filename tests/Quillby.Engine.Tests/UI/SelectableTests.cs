@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillby.Engine.Graphics;
 using Quillby.Engine.Rendering;
 using Quillby.Engine.Tests.Input;
 using Quillby.Engine.UI;
@@ -230,5 +231,17 @@ public sealed class SelectableTests
         slider.Interactable = false;
         kit.Down(0, 190, 0);
         Assert.Equal(1f, slider.Value);
+    }
+
+    [Fact]
+    public void Slider_with_a_filled_image_sets_its_fill_amount()
+    {
+        var (_, slider, fill, _) = MakeSlider();
+        fill.RemoveComponent(fill.GetComponent<SolidRect>()!);
+        var image = fill.AddComponent(new Image { Type = ImageType.Filled });
+        slider.FillRect = fill;
+        slider.Value = 0.3f;
+        Assert.Equal(0.3f, image.FillAmount, 4);
+        Assert.Equal(Vector2.One, fill.AnchorMax);
     }
 }

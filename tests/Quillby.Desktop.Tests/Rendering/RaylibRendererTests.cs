@@ -1,0 +1,200 @@
+using System.Numerics;
+using Quillby.Engine;
+using Quillby.Engine.Logging;
+using Quillby.Engine.Raylib.Rendering;
+using Quillby.Engine.Rendering;
+
+namespace Quillby.Desktop.Tests.Rendering;
+
+/// <summary>Frames drawn through the real GL path and read back, pixel by pixel.</summary>
+[Collection("RaylibWindow")]
+public sealed class RaylibRendererTests(GlFixture gl)
+{
+    private static readonly Color Backdrop = Color.FromBytes(10, 20, 30);
+
+    private RaylibRenderer NewRenderer(int evictAfterFrames = 600) => new(new PlatformLog(gl.Log), evictAfterFrames);
+
+    private void SkipWithoutWindow() => Skip.If(gl.Missing != null, $"needs a window: {gl.Missing}");
+
+    private static Mesh Quad(Rect r, Color color, Texture? texture = null)
+    {
+        var m = new Mesh { Texture = texture };
+        m.AddQuad(r.Min, r.Max, new Vector2(0, 1), new Vector2(1, 0), color);
+        return m;
+    }
+
+    private static DrawList List(params (Mesh Mesh, float Alpha)[] meshes)
+    {
+        var list = new DrawList { ClearColor = Backdrop };
+        foreach (var (mesh, alpha) in meshes) list.AddMesh(mesh, Matrix3x2.Identity, alpha, null);
+        return list;
+    }
+
+    private static void Near((byte R, byte G, byte B) expected, (byte R, byte G, byte B) actual, int tolerance = 3)
+    {
+        bool ok = Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance;
+        Assert.True(ok, $"expected {expected}, found {actual}");
+    }
+
+    private static (byte, byte, byte) Rgb(Color c)
+    {
+        var (r, g, b, _) = c.ToBytes();
+        return (r, g, b);
+    }
+
+    [SkippableFact]
+    public void The_viewport_takes_the_clear_colour_and_bars_stay_black()
+    {
+        SkipWithoutWindow();
+        using var renderer = NewRenderer();
+        var frame = gl.Draw(renderer, List());
+        var viewport = PixelMapping.Viewport(gl.Screen);
+        Assert.True(viewport.X > 0, "the test window should be wider than 9:16");
+        Near((0, 0, 0), frame.At(viewport.X / 2, gl.Height / 2));
+        Near((0, 0, 0), frame.At(gl.Width - 1 - viewport.X / 2, gl.Height / 2));
+        Near(Rgb(Backdrop), frame.At(viewport.X + 2, 2));
+        Near(Rgb(Backdrop), frame.At(viewport.X + viewport.Width - 3, gl.Height - 3));
+    }
+
+    [SkippableFact]
+    public void Design_y_grows_upward_and_nothing_spills_into_the_bars()
+    {
+        SkipWithoutWindow();
+        using var renderer = NewRenderer();
+        // red over the top half, green over the bottom half, both wider than the screen
+        var frame = gl.Draw(renderer, List(
+            (Quad(new Rect(-2000, 0, 4000, 640), Color.Red), 1f),
+            (Quad(new Rect(-2000, -640, 4000, 640), Color.Green), 1f)));
+        Near((255, 0, 0), frame.AtDesign(gl.Screen, 0, 300));
+        Near((0, 255, 0), frame.AtDesign(gl.Screen, 0, -300));
+        Near((0, 0, 0), frame.At(1, gl.Height / 4));
+    }
+
+    [SkippableFact]
+    public void Alpha_of_the_item_multiplies_the_vertex_colour()
+    {
+        SkipWithoutWindow();
+        using var renderer = NewRenderer();
+        var frame = gl.Draw(renderer, List((Quad(new Rect(-300, -300, 600, 600), Color.White.WithAlpha(0.5f)), 0.5f)));
+        // a quarter of white over the backdrop
+        var expected = ((byte)(10 + 0.25 * 245), (byte)(20 + 0.25 * 235), (byte)(30 + 0.25 * 225));
+        Near(expected, frame.AtDesign(gl.Screen, 0, 0), 4);
+    }
+
+    [SkippableFact]
+    public void Clips_nest_and_popping_restores_the_outer_one()
+    {
+        SkipWithoutWindow();
+        using var renderer = NewRenderer();
+        var everywhere = new Rect(-360, -640, 720, 1280);
+        var list = new DrawList { ClearColor = Backdrop };
+        list.PushClip(new Rect(-360, 0, 720, 640));         // top half
+        list.PushClip(new Rect(0, -640, 360, 1280));        // ∩ right half = top-right quarter
+        list.AddMesh(Quad(everywhere, Color.Red), Matrix3x2.Identity, 1f, null);
+        list.PopClip();                                     // back to the top half
+        list.AddMesh(Quad(new Rect(-360, 0, 360, 640), Color.Blue), Matrix3x2.Identity, 1f, null);
+        list.PopClip();                                     // unclipped
+        list.AddMesh(Quad(new Rect(-360, -640, 360, 320), Color.Green), Matrix3x2.Identity, 1f, null);
+
+        var frame = gl.Draw(renderer, list);
+        Near((255, 0, 0), frame.AtDesign(gl.Screen, 180, 320));
+        Near((0, 0, 255), frame.AtDesign(gl.Screen, -180, 320));
+        Near(Rgb(Backdrop), frame.AtDesign(gl.Screen, 180, -320));
+        Near((0, 255, 0), frame.AtDesign(gl.Screen, -180, -480));
+    }
+
+    [SkippableFact]
+    public void A_changed_texture_is_uploaded_again()
+    {
+        SkipWithoutWindow();
+        using var renderer = NewRenderer();
+        var texture = new Texture("swatch", 1, 1, [255, 0, 0, 255]);
+        var quad = Quad(new Rect(-200, -200, 400, 400), Color.White, texture);
+        Near((255, 0, 0), gl.Draw(renderer, List((quad, 1f))).AtDesign(gl.Screen, 0, 0));
+
+        texture.Pixels[0] = 0;
+        texture.Pixels[1] = 255;
+        texture.MarkChanged();
+        Near((0, 255, 0), gl.Draw(renderer, List((quad, 1f))).AtDesign(gl.Screen, 0, 0));
+
+        // a new size means a new GPU texture: left half blue, right half yellow
+        texture.Replace(2, 1, [0, 0, 255, 255, 255, 255, 0, 255]);
+        texture.Smooth = false;
+        var frame = gl.Draw(renderer, List((quad, 1f)));
+        Near((0, 0, 255), frame.AtDesign(gl.Screen, -100, 0));
+        Near((255, 255, 0), frame.AtDesign(gl.Screen, 100, 0));
+        Assert.Equal(1, renderer.LiveTextureCount);
+    }
+
+    [SkippableFact]
+    public void Rows_of_a_texture_run_from_the_top()
+    {
+        SkipWithoutWindow();
+        using var renderer = NewRenderer();
+        var texture = new Texture("stripes", 1, 2, [255, 0, 0, 255, 0, 0, 255, 255]) { Smooth = false };
+        var frame = gl.Draw(renderer, List((Quad(new Rect(-200, -200, 400, 400), Color.White, texture), 1f)));
+        Near((255, 0, 0), frame.AtDesign(gl.Screen, 0, 100));
+        Near((0, 0, 255), frame.AtDesign(gl.Screen, 0, -100));
+    }
+
+    [SkippableFact]
+    public void Textures_not_drawn_for_a_while_are_freed()
+    {
+        SkipWithoutWindow();
+        using var renderer = NewRenderer(evictAfterFrames: 8);
+        var kept = new Texture("kept", 1, 1, [0, 255, 0, 255]);
+        var dropped = new Texture("dropped", 1, 1, [255, 0, 0, 255]);
+        gl.Draw(renderer, List((Quad(new Rect(-100, -100, 50, 50), Color.White, kept), 1f), (Quad(new Rect(0, 0, 50, 50), Color.White, dropped), 1f)));
+        Assert.Equal(2, renderer.LiveTextureCount);
+        Assert.NotNull(dropped.RendererData);
+
+        for (int i = 0; i < 20; i++) gl.Draw(renderer, List((Quad(new Rect(-100, -100, 50, 50), Color.White, kept), 1f)));
+        Assert.Equal(1, renderer.LiveTextureCount);
+        Assert.Null(dropped.RendererData);
+        Assert.NotNull(kept.RendererData);
+
+        // drawn again later, it simply comes back
+        var frame = gl.Draw(renderer, List((Quad(new Rect(-200, -200, 400, 400), Color.White, dropped), 1f)));
+        Near((255, 0, 0), frame.AtDesign(gl.Screen, 0, 0));
+    }
+
+    [SkippableFact]
+    public void A_mesh_bigger_than_a_batch_is_drawn_whole()
+    {
+        SkipWithoutWindow();
+        using var renderer = NewRenderer();
+        // 40 000 small quads in a band; the last ones paint the band's right end
+        var mesh = new Mesh();
+        for (int i = 0; i < 40_000; i++)
+        {
+            float x = -300 + i * (600f / 40_000);
+            mesh.AddQuad(new Vector2(x, -50), new Vector2(x + 0.5f, 50), Vector2.Zero, Vector2.Zero, Color.Yellow);
+        }
+        var frame = gl.Draw(renderer, List((mesh, 1f)));
+        Near(Rgb(Color.Yellow), frame.AtDesign(gl.Screen, -290, 0), 6);
+        Near(Rgb(Color.Yellow), frame.AtDesign(gl.Screen, 290, 0), 6);
+    }
+
+    [SkippableFact]
+    public void Hundreds_of_texture_changes_in_a_frame_keep_each_texture()
+    {
+        SkipWithoutWindow();
+        using var renderer = NewRenderer();
+        var red = new Texture("red", 1, 1, [255, 0, 0, 255]);
+        var blue = new Texture("blue", 1, 1, [0, 0, 255, 255]);
+        var list = new DrawList { ClearColor = Backdrop };
+        // 600 strips alternate textures: far past rlgl's draw-call limit
+        for (int i = 0; i < 600; i++)
+        {
+            float y = -600 + i * 2;
+            list.AddMesh(Quad(new Rect(-300, y, 600, 2), Color.White, i % 2 == 0 ? red : blue), Matrix3x2.Identity, 1f, null);
+        }
+        // and a last pair far from each other
+        list.AddMesh(Quad(new Rect(-300, 400, 200, 200), Color.White, red), Matrix3x2.Identity, 1f, null);
+        list.AddMesh(Quad(new Rect(100, 400, 200, 200), Color.White, blue), Matrix3x2.Identity, 1f, null);
+        var frame = gl.Draw(renderer, list);
+        Near((255, 0, 0), frame.AtDesign(gl.Screen, -200, 500));
+        Near((0, 0, 255), frame.AtDesign(gl.Screen, 200, 500));
+        Assert.DoesNotContain(gl.Log.Entries, e => e.Message.StartsWith("[Renderer]", StringComparison.Ordinal));
+    }
+}
