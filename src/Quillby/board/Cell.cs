@@ -158,9 +158,9 @@ public sealed class Cell : Component, ITheme, IPointerDownHandler, IPointerEnter
 
     public void OnPointerClick(PointerEventData eventData) => controller?.OnCellClicked(this);
 
-    protected internal override void OnDisable() => UnRegisterTheme();
+    protected override void OnDisable() => UnRegisterTheme();
 
-    protected internal override void OnDestroy() => UnRegisterTheme();
+    protected override void OnDestroy() => UnRegisterTheme();
 
     public override string ToString() => Character + " [" + PosX + "," + PosY + "]";
 

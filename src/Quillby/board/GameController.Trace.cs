@@ -123,7 +123,7 @@ public sealed partial class GameController
     }
 
     // a release of the primary pointer anywhere, or a second finger, ends the trace
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsMouseDown) return;
         var events = LiveHost.Events;
