@@ -43,11 +43,11 @@ internal static class DemoScene
         var picture = Box(panel, "Picture", Vector2.Zero, new Vector2(256, 256), Color.White);
         picture.GetComponent<Image>()!.Sprite = new Sprite("checker", Checker());
 
-        BuildButton(root);
+        BuildButton(host, root);
         BuildList(root);
     }
 
-    private static void BuildButton(Node root)
+    private static void BuildButton(GameHost host, Node root)
     {
         var node = Box(root, "Button", new Vector2(0, 60), new Vector2(320, 100), ButtonColour);
         Text(node, "Label", "Press me", BodyFont, 40, Color.White);
@@ -65,6 +65,7 @@ internal static class DemoScene
         {
             presses++;
             status.Text = string.Create(CultureInfo.InvariantCulture, $"Pressed {presses} {(presses == 1 ? "time" : "times")}");
+            host.Log.Info($"[Demo]    {status.Text}");
         });
     }
 

@@ -86,6 +86,54 @@ public sealed class WindowTests
         Assert.True(Png.Near(Rgb(DemoScene.TitleBar), png.At(340, 10)), "no title bar at the viewport's top");
     }
 
+    [SkippableFact]
+    public void Clicks_and_Escape_reach_the_game_through_the_real_window()
+    {
+        SkipWithoutDisplay();
+        Skip.If(DesktopProcess.Tool("xdotool", "version") == null, "xdotool is not installed (.ci/run installs it)");
+        using var temp = new TempFolder();
+        var shot = temp.File("last.png");
+        using var game = DesktopProcess.Start(["--screenshot", shot, "--data-dir", temp.Path]);
+        try
+        {
+            var pid = game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // the button's middle, design (0, 60) in a 540 x 960 window; with no window manager the
+            // keyboard follows the pointer, so Escape goes to the window too
+            Assert.Equal(0, DesktopProcess.Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", pid, "--name", "Quillby", "mousemove", "--window", "%1", "270", "435"));
+            for (int i = 0; i < 2; i++)
+            {
+                // short taps, held for less than a frame
+                DesktopProcess.Tool("xdotool", "mousedown", "1");
+                Thread.Sleep(8);
+                DesktopProcess.Tool("xdotool", "mouseup", "1");
+                Thread.Sleep(150);
+            }
+            DesktopProcess.Tool("xdotool", "key", "Escape");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "Escape did not close the window");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        Assert.Equal(0, game.ExitCode);
+        var log = File.ReadAllText(Path.Combine(temp.Path, "quillby.log"));
+        Assert.Contains("[Demo]    Pressed 1 time", log, StringComparison.Ordinal);
+        Assert.Contains("[Demo]    Pressed 2 times", log, StringComparison.Ordinal);
+        Assert.True(File.Exists(shot), "closing with Escape should still save the last frame");
+    }
+
+    [SkippableFact]
+    public void A_log_file_that_cannot_be_written_leaves_the_console_log()
+    {
+        SkipWithoutDisplay();
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.File("quillby.log"));
+        var result = DesktopProcess.Run(["--frames", "3", "--data-dir", temp.Path]);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        Assert.Contains("Cannot write the log file", result.Stderr, StringComparison.Ordinal);
+        Assert.Contains("Quillby closed after 3 frames", result.Stdout, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Help_prints_the_options_and_succeeds()
     {
