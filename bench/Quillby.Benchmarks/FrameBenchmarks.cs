@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Quillby.Engine;
 using Quillby.Engine.Graphics;
 using Quillby.Engine.Rendering;
+using Quillby.Engine.Text;
 
 namespace Quillby.Benchmarks;
 
@@ -26,6 +27,8 @@ public class FrameBenchmarks
     public void Setup()
     {
         host = new GameHost();
+        host.Fonts.LoadFolder(FontFolder(), host.Log);
+        if (host.Fonts.Default == null) throw new InvalidOperationException("no fonts: the benchmark would draw no text");
         var ui = host.CreateRoot("UIRoot");
         ui.AddComponent<Canvas>().SortingOrder = 10;
         ui.SizeDelta = new Vector2(ScreenInfo.DesignWidth, ScreenInfo.DesignHeight);
@@ -56,7 +59,7 @@ public class FrameBenchmarks
             var p = t.AnchoredPosition;
             t.AnchoredPosition = new Vector2(p.X, (frame & 1) == 0 ? p.Y - 2f : p.Y + 2f);
         }
-        var label = tiles[frame % tiles.Count].Children[0].GetComponent<BenchLabel>()!;
+        var label = tiles[frame % tiles.Count].Children[0].GetComponent<Label>()!;
         label.Text = ((char)('A' + frame % 26)).ToString();
         host.Step(1f / 30f);
     }
@@ -71,7 +74,10 @@ public class FrameBenchmarks
         var letter = new Node("Letter");
         letter.SetParent(tile);
         letter.StretchToParent();
-        var label = letter.AddComponent<BenchLabel>();
+        var label = letter.AddComponent<Label>();
+        label.FontSize = 56;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = Color.FromBytes(0x33, 0x2A, 0x22);
         label.Text = ((char)('A' + (x * Rows + y) % 26)).ToString();
         label.RaycastTarget = false;
         return tile;
@@ -114,6 +120,19 @@ public class FrameBenchmarks
         var n = new Node(name);
         n.SetParent(parent);
         n.StretchToParent();
-        n.AddComponent<BenchLabel>().Text = text;
+        var label = n.AddComponent<Label>();
+        label.FontSize = 28;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Text = text;
+    }
+
+    private static string FontFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var fonts = Path.Combine(dir.FullName, "content", "fonts");
+            if (Directory.Exists(fonts)) return fonts;
+        }
+        throw new DirectoryNotFoundException("content/fonts not found above " + AppContext.BaseDirectory);
     }
 }

@@ -51,8 +51,9 @@ internal static class DesktopApp
             stderr.WriteLine($"Quillby cannot use the data folder '{options.DataDir}': {e.Message}");
             return ExitFailed;
         }
-        using var fileLog = new FileLogSink(Path.Combine(dataDir, "quillby.log"));
-        var log = new PlatformLog(new ConsoleLogSink(), fileLog);
+        var log = new PlatformLog(new ConsoleLogSink());
+        using var fileLog = OpenLogFile(Path.Combine(dataDir, "quillby.log"), log);
+        if (fileLog != null) log.AddSink(fileLog);
         try
         {
             return RunGame(options, dataDir, log);
@@ -61,6 +62,20 @@ internal static class DesktopApp
         {
             log.Error($"[Desktop]    The game stopped on an unexpected error: {e}");
             return ExitFailed;
+        }
+    }
+
+    // a log file that cannot be written (a read-only folder, a full disk) leaves the console log
+    private static FileLogSink? OpenLogFile(string path, PlatformLog log)
+    {
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"[Desktop]    Cannot write the log file {path}: {e.Message}; logging to the console only");
+            return null;
         }
     }
 
@@ -90,6 +105,8 @@ internal static class DesktopApp
             Paths = new AppPaths(AppPaths.DefaultDataPath(), dataDir),
             Seed = options.Seed,
         });
+        int fonts = host.Fonts.LoadFolder(Path.Combine(host.Paths.DataPath, "Fonts"), log);
+        if (fonts == 0) log.Warning("[Desktop]    No fonts were found; text will not show");
         App.Attach(host);
         try
         {

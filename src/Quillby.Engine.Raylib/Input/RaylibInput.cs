@@ -6,31 +6,51 @@ using RL = Raylib_cs.Raylib;
 namespace Quillby.Engine.Raylib.Input;
 
 /// <summary>
-/// Reads the window's mouse, wheel and keyboard once a frame. The mouse is pointer 0, down while the
-/// left button is held; positions are in render pixels, which differ from Raylib's screen
-/// coordinates on high-density displays.
+/// The window's mouse, wheel and keyboard. The mouse is pointer 0, down while the left button is
+/// held; positions are in render pixels, which differ from Raylib's screen coordinates on
+/// high-density displays.
+/// Raylib keeps only the state of its last event poll, so the window polls several times while it
+/// waits for the next frame and calls <see cref="Collect"/> after each poll: a tap that goes down and
+/// up between two frames still reaches the game as one frame down, and keys and wheel turns from
+/// every poll add up.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     public const int MousePointerId = 0;
 
+    private readonly List<string> keys = [];
+    private float wheel;
+    private bool pressedSinceFrame;
+    private bool closeRequested;
+
     /// <summary>Escape ends the game as closing the window does.</summary>
     public bool EscapeQuits { get; init; } = true;
+
+    /// <summary>Takes in what Raylib's last event poll saw; call once after every poll.</summary>
+    public void Collect()
+    {
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
+            var name = KeyNames.Of(key);
+            if (name != null && !keys.Contains(name)) keys.Add(name);
+        }
+        wheel += RL.GetMouseWheelMove();
+        if (RL.IsMouseButtonPressed(MouseButton.Left)) pressedSinceFrame = true;
+        if (RL.WindowShouldClose()) closeRequested = true;
+    }
 
     public void Poll(InputFrame frame, ScreenInfo screen)
     {
         var toRender = RenderScale();
-        frame.Pointers.Add(new RawPointer(MousePointerId, RL.GetMousePosition() * toRender, RL.IsMouseButtonDown(MouseButton.Left)));
+        bool down = RL.IsMouseButtonDown(MouseButton.Left) || pressedSinceFrame;
+        frame.Pointers.Add(new RawPointer(MousePointerId, RL.GetMousePosition() * toRender, down));
         AddTouches(frame, toRender);
-        frame.Wheel = RL.GetMouseWheelMove();
-
-        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
-        {
-            var name = KeyNames.Of(key);
-            if (name != null && !frame.KeysPressed.Contains(name)) frame.KeysPressed.Add(name);
-        }
-        bool escape = EscapeQuits && frame.KeysPressed.Contains("Escape");
-        frame.QuitRequested = RL.WindowShouldClose() || escape;
+        frame.Wheel = wheel;
+        frame.KeysPressed.AddRange(keys);
+        frame.QuitRequested = closeRequested || (EscapeQuits && keys.Contains("Escape"));
+        keys.Clear();
+        wheel = 0;
+        pressedSinceFrame = false;
     }
 
     // The desktop backend reports the held left button as touch point 0 as well, so only further

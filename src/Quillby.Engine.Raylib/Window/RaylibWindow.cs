@@ -1,4 +1,5 @@
 using Quillby.Engine.Logging;
+using Quillby.Engine.Raylib.Input;
 using Quillby.Engine.Raylib.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -27,7 +28,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>False when a screenshot that was asked for could not be written.</summary>
+    /// <summary>False when a screenshot asked for during the last run could not be written.</summary>
     public bool ScreenshotsSucceeded { get; private set; } = true;
 
     /// <summary>The path of the last screenshot written.</summary>
@@ -42,7 +43,7 @@ public sealed class RaylibWindow : IDisposable
             log.Error($"[Window]    Cannot open a window: {missing}");
             return null;
         }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLogBridge.Attach(log);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
@@ -65,22 +66,42 @@ public sealed class RaylibWindow : IDisposable
     public void RequestScreenshot(string path) => requestedScreenshot = path;
 
     /// <summary>Runs frames until the host asks to quit or the frame limit is reached.</summary>
-    public void Run(GameHost host)
+    /// <param name="host">The game to run.</param>
+    /// <param name="maxFrames">Frames to run at most; the options' limit when null, no limit when 0.</param>
+    public void Run(GameHost host, int? maxFrames = null)
     {
+        int limit = maxFrames ?? options.MaxFrames;
+        int ran = 0;
+        ScreenshotsSucceeded = true;
         while (!closed)
         {
             host.Screen.SetWindowSize(RL.GetRenderWidth(), RL.GetRenderHeight());
             RL.BeginDrawing();
             host.Frame();
             FrameCount++;
-            bool last = host.QuitRequested || (options.MaxFrames > 0 && FrameCount >= options.MaxFrames);
+            ran++;
+            bool last = host.QuitRequested || (limit > 0 && ran >= limit);
             TakeScreenshots(host, last);
             Rlgl.DrawRenderBatchActive();
             RL.SwapScreenBuffer();
             if (last) break;
-            double wait = pacer.WaitBefore(RL.GetTime(), host.Screen.TargetFrameRate);
-            if (wait > 0) RL.WaitTime(wait);
+            WaitAndPoll(pacer.WaitBefore(RL.GetTime(), host.Screen.TargetFrameRate), host.Input as RaylibInput);
+        }
+    }
+
+    // Polls the window's events every few milliseconds of the wait, not once a frame, so short taps
+    // and keys between frames are not lost (Raylib remembers only its last poll).
+    private static void WaitAndPoll(double seconds, RaylibInput? input)
+    {
+        const double slice = 0.004;
+        double end = RL.GetTime() + seconds;
+        while (true)
+        {
             RL.PollInputEvents();
+            input?.Collect();
+            double left = end - RL.GetTime();
+            if (left <= 0) break;
+            RL.WaitTime(Math.Min(left, slice));
         }
     }
 

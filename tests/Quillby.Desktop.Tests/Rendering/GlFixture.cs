@@ -23,11 +23,27 @@ public sealed class GlFixture : IDisposable
     {
         Missing = DisplayCheck.MissingDisplayReason();
         if (Missing != null) return;
-        window = RaylibWindow.TryOpen(new WindowOptions { Width = 200, Height = 300, MinWidth = 100, MinHeight = 100, Hidden = true, VSync = false }, new PlatformLog(Log));
+        Directory.CreateDirectory(ScreenshotFolder);
+        window = RaylibWindow.TryOpen(new WindowOptions
+        {
+            Width = 200,
+            Height = 300,
+            MinWidth = 100,
+            MinHeight = 100,
+            Hidden = true,
+            VSync = false,
+            ScreenshotFolder = ScreenshotFolder,
+        }, new PlatformLog(Log));
         if (window == null) Missing = "the window did not open";
     }
 
     public string? Missing { get; }
+
+    /// <summary>The window, for tests of the frame loop; null without a display.</summary>
+    public RaylibWindow? Window => window;
+
+    /// <summary>Where F12 screenshots of the fixture's window go.</summary>
+    public string ScreenshotFolder { get; } = Path.Combine(Path.GetTempPath(), "quillby-gl-" + Guid.NewGuid().ToString("N")[..12]);
     public MemoryLogSink Log { get; } = new();
     public ScreenInfo Screen { get; } = new();
 
@@ -47,7 +63,11 @@ public sealed class GlFixture : IDisposable
         return new Frame(pixels, Width, Height);
     }
 
-    public void Dispose() => window?.Dispose();
+    public void Dispose()
+    {
+        window?.Dispose();
+        if (Directory.Exists(ScreenshotFolder)) Directory.Delete(ScreenshotFolder, recursive: true);
+    }
 
     public readonly record struct Frame(byte[] Pixels, int Width, int Height)
     {

@@ -195,6 +195,6 @@ public sealed class RaylibRendererTests(GlFixture gl)
         var frame = gl.Draw(renderer, list);
         Near((255, 0, 0), frame.AtDesign(gl.Screen, -200, 500));
         Near((0, 0, 255), frame.AtDesign(gl.Screen, 200, 500));
-        Assert.DoesNotContain(gl.Log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(gl.Log.Entries, e => e.Message.StartsWith("[Renderer]", StringComparison.Ordinal));
     }
 }

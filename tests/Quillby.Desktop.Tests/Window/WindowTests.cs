@@ -42,6 +42,14 @@ public sealed class WindowTests
         Assert.True(Png.Near(Rgb(DemoScene.Background), png.AtFraction(0.01f, 0.5f)), "no background at the left edge");
         Assert.False(Png.Near(Rgb(DemoScene.TitleBar), png.AtFraction(0.05f, 0.97f)), "the title bar is at the bottom: y is flipped");
 
+        // the title is drawn as text: light pixels in the middle of the bar, none near its ends
+        static bool Light((byte R, byte G, byte B) c) => c.R > 200 && c.G > 200 && c.B > 200;
+        int titleInk = png.Count(0.3f, 0.02f, 0.7f, 0.08f, Light);
+        Assert.True(titleInk > 400, $"only {titleInk} light pixels where the title should be");
+        Assert.Equal(0, png.Count(0.03f, 0.02f, 0.2f, 0.08f, Light));
+        // and so are the row labels at the left of each row
+        Assert.True(png.Count(0.1f, 0.55f, 0.3f, 0.6f, Light) > 50, "no row label drawn");
+
         var log = File.ReadAllText(Path.Combine(temp.Path, "quillby.log"));
         Assert.Contains("Quillby starting", log, StringComparison.Ordinal);
         Assert.DoesNotContain("ERROR", log, StringComparison.Ordinal);
@@ -76,6 +84,54 @@ public sealed class WindowTests
         Assert.Equal(0, png.Count(0.7f, 0f, 1f, 1f, c => !Png.Near(c, black, 2)));
         Assert.True(Png.Near(Rgb(DemoScene.Background), png.At(330, 270)), "no background at the viewport's left edge");
         Assert.True(Png.Near(Rgb(DemoScene.TitleBar), png.At(340, 10)), "no title bar at the viewport's top");
+    }
+
+    [SkippableFact]
+    public void Clicks_and_Escape_reach_the_game_through_the_real_window()
+    {
+        SkipWithoutDisplay();
+        Skip.If(DesktopProcess.Tool("xdotool", "version") == null, "xdotool is not installed (.ci/run installs it)");
+        using var temp = new TempFolder();
+        var shot = temp.File("last.png");
+        using var game = DesktopProcess.Start(["--screenshot", shot, "--data-dir", temp.Path]);
+        try
+        {
+            var pid = game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // the button's middle, design (0, 60) in a 540 x 960 window; with no window manager the
+            // keyboard follows the pointer, so Escape goes to the window too
+            Assert.Equal(0, DesktopProcess.Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", pid, "--name", "Quillby", "mousemove", "--window", "%1", "270", "435"));
+            for (int i = 0; i < 2; i++)
+            {
+                // short taps, held for less than a frame
+                DesktopProcess.Tool("xdotool", "mousedown", "1");
+                Thread.Sleep(8);
+                DesktopProcess.Tool("xdotool", "mouseup", "1");
+                Thread.Sleep(150);
+            }
+            DesktopProcess.Tool("xdotool", "key", "Escape");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "Escape did not close the window");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        Assert.Equal(0, game.ExitCode);
+        var log = File.ReadAllText(Path.Combine(temp.Path, "quillby.log"));
+        Assert.Contains("[Demo]    Pressed 1 time", log, StringComparison.Ordinal);
+        Assert.Contains("[Demo]    Pressed 2 times", log, StringComparison.Ordinal);
+        Assert.True(File.Exists(shot), "closing with Escape should still save the last frame");
+    }
+
+    [SkippableFact]
+    public void A_log_file_that_cannot_be_written_leaves_the_console_log()
+    {
+        SkipWithoutDisplay();
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.File("quillby.log"));
+        var result = DesktopProcess.Run(["--frames", "3", "--data-dir", temp.Path]);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        Assert.Contains("Cannot write the log file", result.Stderr, StringComparison.Ordinal);
+        Assert.Contains("Quillby closed after 3 frames", result.Stdout, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -73,11 +73,17 @@ public sealed class BoardState : IEquatable<BoardState>
     /// <summary>Whether the word reads from slot [x, y] in that direction over occupied slots on the grid.</summary>
     public bool Reads(int InX, int InY, WordOrientation InOrientation, string InWord)
     {
+        if (string.IsNullOrEmpty(InWord)) return false;
         var (dx, dy) = Step(InOrientation);
-        for (int i = 0; i < InWord.Length; i++)
+        int last = InWord.Length - 1;
+        if (!IsOnGrid(InX, InY) || !IsOnGrid(InX + last * dx, InY + last * dy)) return false;
+        int index = InX * ROWS_I + InY;
+        int stride = dx * ROWS_I + dy;
+        foreach (char letter in InWord)
         {
-            char letter = this[InX + i * dx, InY + i * dy];
-            if (letter == EMPTY || letter != InWord[i]) return false;
+            // an empty slot holds '\0', which no word contains
+            if (cells[index] != letter) return false;
+            index += stride;
         }
         return true;
     }
@@ -127,49 +133,63 @@ public sealed class BoardState : IEquatable<BoardState>
         var next = (char[])cells.Clone();
         if (InTiles.Count > 0)
         {
-            if (InIsHorizontal) FallRow(next, InTiles);
-            else FallColumn(next, InTiles);
+            if (InIsHorizontal)
+            {
+                foreach (var tile in InTiles) FallAbove(next, tile.X, tile.Y);
+            }
+            else
+            {
+                FallColumn(next, InTiles[0].X, Math.Max(InTiles[0].Y, InTiles[^1].Y), InTiles.Count);
+            }
         }
         CloseEmptyColumns(next, MiddleX);
         return new BoardState(next, MiddleX);
     }
 
-    /// <summary>Each erased tile's column falls by one row above it.</summary>
-    private static void FallRow(char[] InCells, IReadOnlyList<TilePos> InTiles)
+    /// <summary>As <see cref="Erase(AnswerRun)"/> for the run of a given length, without building its tile list.</summary>
+    internal BoardState EraseRun(int InX, int InY, WordOrientation InOrientation, int InLength)
     {
-        foreach (var tile in InTiles)
+        var next = (char[])cells.Clone();
+        var (dx, dy) = Step(InOrientation);
+        if (dy == 0)
         {
-            int x = tile.X;
-            int k = tile.Y + 1;
-            bool stopped = false;
-            for (; k < ROWS_I; k++)
-            {
-                if (InCells[x * ROWS_I + k] == EMPTY)
-                {
-                    InCells[x * ROWS_I + k - 1] = EMPTY;
-                    stopped = true;
-                    break;
-                }
-                InCells[x * ROWS_I + k - 1] = InCells[x * ROWS_I + k];
-            }
-            if (!stopped) InCells[x * ROWS_I + ROWS_I - 1] = EMPTY;
+            for (int i = 0; i < InLength; i++) FallAbove(next, InX + i * dx, InY);
         }
+        else
+        {
+            FallColumn(next, InX, Math.Max(InY, InY + (InLength - 1) * dy), InLength);
+        }
+        CloseEmptyColumns(next, MiddleX);
+        return new BoardState(next, MiddleX);
     }
 
-    /// <summary>The tiles above the word's upper end fall by the word's length.</summary>
-    private static void FallColumn(char[] InCells, IReadOnlyList<TilePos> InTiles)
+    /// <summary>A row answer's tile goes; its column above falls by one row.</summary>
+    private static void FallAbove(char[] InCells, int InX, int InY)
     {
-        int x = InTiles[0].X;
-        int top = Math.Max(InTiles[0].Y, InTiles[^1].Y);
-        int m = InTiles.Count;
-        int last = top;
-        for (int k = top + 1; k < ROWS_I; k++)
+        int k = InY + 1;
+        for (; k < ROWS_I; k++)
         {
-            if (InCells[x * ROWS_I + k] == EMPTY) break;
-            InCells[x * ROWS_I + k - m] = InCells[x * ROWS_I + k];
+            if (InCells[InX * ROWS_I + k] == EMPTY)
+            {
+                InCells[InX * ROWS_I + k - 1] = EMPTY;
+                return;
+            }
+            InCells[InX * ROWS_I + k - 1] = InCells[InX * ROWS_I + k];
+        }
+        InCells[InX * ROWS_I + ROWS_I - 1] = EMPTY;
+    }
+
+    /// <summary>The tiles above a column answer's upper end fall by the answer's length.</summary>
+    private static void FallColumn(char[] InCells, int InX, int InTop, int InLength)
+    {
+        int last = InTop;
+        for (int k = InTop + 1; k < ROWS_I; k++)
+        {
+            if (InCells[InX * ROWS_I + k] == EMPTY) break;
+            InCells[InX * ROWS_I + k - InLength] = InCells[InX * ROWS_I + k];
             last = k;
         }
-        for (int y = last; y > last - m; y--) InCells[x * ROWS_I + y] = EMPTY;
+        for (int y = last; y > last - InLength; y--) InCells[InX * ROWS_I + y] = EMPTY;
     }
 
     /// <summary>
@@ -201,7 +221,7 @@ public sealed class BoardState : IEquatable<BoardState>
         }
     }
 
-    private static AnswerRun MakeRun(string InWord, int InX, int InY, WordOrientation InOrientation)
+    internal static AnswerRun MakeRun(string InWord, int InX, int InY, WordOrientation InOrientation)
     {
         var (dx, dy) = Step(InOrientation);
         var tiles = new TilePos[InWord.Length];

@@ -67,25 +67,54 @@ public sealed class MapSolver
 
     private readonly record struct StateKey(BoardState Board, ulong Remaining);
 
+    /// <summary>A traceable answer: where it starts, which way it runs, which entry of the list it is.</summary>
+    private readonly record struct Move(int X, int Y, WordOrientation Orientation, int Index);
+
     /// <summary>One run of the search; keeps the path it is on and the states ruled out.</summary>
     private sealed class Search
     {
         private readonly IReadOnlyList<string> answers;
         private readonly int maxStates;
         private readonly HashSet<StateKey> deadEnds = [];
-        private readonly List<AnswerRun> path = [];
+        private readonly List<Move> path = [];
         private readonly List<BoardState> boards = [];
+        private readonly List<Move> moves = [];
+
+        /// <summary>Answer indexes by first letter, in list order.</summary>
+        private readonly Dictionary<char, int[]> byFirstLetter;
+
+        /// <summary>For each answer, the previous entry of the same word, or −1.</summary>
+        private readonly int[] previousSame;
 
         public Search(IReadOnlyList<string> InAnswers, int InMaxStates)
         {
             answers = InAnswers;
             maxStates = InMaxStates;
+            byFirstLetter = Enumerable.Range(0, answers.Count)
+                .GroupBy(i => answers[i][0])
+                .ToDictionary(g => g.Key, g => g.ToArray());
+            previousSame = new int[answers.Count];
+            for (int i = 0; i < answers.Count; i++)
+            {
+                previousSame[i] = -1;
+                for (int j = i - 1; j >= 0; j--)
+                {
+                    if (answers[j] == answers[i])
+                    {
+                        previousSame[i] = j;
+                        break;
+                    }
+                }
+            }
         }
 
         public int Visited { get; private set; }
         public bool OutOfBudget { get; private set; }
-        public IReadOnlyList<AnswerRun> Steps => path;
         public IReadOnlyList<BoardState> Boards => boards;
+
+        /// <summary>The path found, with every traced tile.</summary>
+        public IReadOnlyList<AnswerRun> Steps =>
+            [.. path.Select(m => BoardState.MakeRun(answers[m.Index], m.X, m.Y, m.Orientation))];
 
         public bool Run(BoardState InStart)
         {
@@ -104,16 +133,22 @@ public sealed class MapSolver
                 OutOfBudget = true;
                 return false;
             }
-            foreach (var (run, index) in Moves(InBoard, InRemaining))
+            // the moves of this state sit at the end of the shared list while its children use the rest
+            int first = moves.Count;
+            AddMoves(InBoard, InRemaining);
+            int end = moves.Count;
+            for (int i = first; i < end; i++)
             {
-                var next = InBoard.Erase(run);
-                path.Add(run);
+                var move = moves[i];
+                var next = InBoard.EraseRun(move.X, move.Y, move.Orientation, answers[move.Index].Length);
+                path.Add(move);
                 boards.Add(next);
-                if (Expand(next, InRemaining & ~(1UL << index))) return true;
+                if (Expand(next, InRemaining & ~(1UL << move.Index))) return true;
                 path.RemoveAt(path.Count - 1);
                 boards.RemoveAt(boards.Count - 1);
                 if (OutOfBudget) return false;
             }
+            moves.RemoveRange(first, end - first);
             deadEnds.Add(key);
             return false;
         }
@@ -121,28 +156,22 @@ public sealed class MapSolver
         /// <summary>
         /// Every traceable remaining answer, in the hint's order: slots column by column from the bottom,
         /// at each slot the four directions, and within a direction the answers in list order. So the
-        /// first step found is the one the hint would show. A word listed twice is always taken at its
+        /// first step tried is the one the hint would show. A word listed twice is always taken at its
         /// first remaining entry, as the board removes it.
         /// </summary>
-        private IEnumerable<(AnswerRun Run, int Index)> Moves(BoardState InBoard, ulong InRemaining)
+        private void AddMoves(BoardState InBoard, ulong InRemaining)
         {
-            var candidates = new List<int>(answers.Count);
-            for (int i = 0; i < answers.Count; i++)
-            {
-                if ((InRemaining & (1UL << i)) != 0 && !IsRepeatOfEarlier(i, InRemaining)) candidates.Add(i);
-            }
             for (int x = 0; x < MapRules.COLUMN_COUNT_I; x++)
             {
                 for (int y = 0; y < MapRules.ROW_COUNT_I && !InBoard.IsEmpty(x, y); y++)
                 {
-                    char first = InBoard[x, y];
+                    if (!byFirstLetter.TryGetValue(InBoard[x, y], out var starting)) continue;
                     foreach (var orientation in BoardState.TraceOrder)
                     {
-                        foreach (int index in candidates)
+                        foreach (int index in starting)
                         {
-                            if (answers[index][0] != first) continue;
-                            var run = InBoard.RunAt(answers[index], x, y, orientation);
-                            if (run != null) yield return (run, index);
+                            if ((InRemaining & (1UL << index)) == 0 || IsRepeatOfEarlier(index, InRemaining)) continue;
+                            if (InBoard.Reads(x, y, orientation, answers[index])) moves.Add(new Move(x, y, orientation, index));
                         }
                     }
                 }
@@ -151,9 +180,9 @@ public sealed class MapSolver
 
         private bool IsRepeatOfEarlier(int InIndex, ulong InRemaining)
         {
-            for (int j = 0; j < InIndex; j++)
+            for (int j = previousSame[InIndex]; j >= 0; j = previousSame[j])
             {
-                if ((InRemaining & (1UL << j)) != 0 && answers[j] == answers[InIndex]) return true;
+                if ((InRemaining & (1UL << j)) != 0) return true;
             }
             return false;
         }

@@ -1,0 +1,52 @@
+using ThirdParty.Debug;
+
+namespace Quillby.Data;
+
+/// <summary>
+/// Where the game data reaches services built elsewhere (analytics, audio, screens, the in-game
+/// display). Each is set by its owner when it starts. A call made while its hook is unset is not
+/// dropped quietly: it is reported once per call point with what it waits for.
+/// </summary>
+public static class DataHooks
+{
+    private const string TAG_S = "DataHooks";
+
+    private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
+    public static IAnalyticsHook? Analytics { get; set; }
+
+    public static ISoundHook? Sound { get; set; }
+
+    public static IScreenHook? Screens { get; set; }
+
+    public static IGameDisplayHook? GameDisplay { get; set; }
+
+    /// <summary>Unsets every hook and forgets what was reported (tests).</summary>
+    public static void Reset()
+    {
+        Analytics = null;
+        Sound = null;
+        Screens = null;
+        GameDisplay = null;
+        reported.Clear();
+    }
+
+    internal static void Analytic(string InCallPoint, Action<IAnalyticsHook> InCall) => Call(Analytics, InCall, InCallPoint, "the analytics service (FbManager)");
+
+    internal static void PlaySound(string InCallPoint, string InAudioName) =>
+        Call(Sound, s => s.PlaySound(InAudioName), InCallPoint, "the audio manager (AudioManager.PlaySound " + InAudioName + ")");
+
+    internal static void Screen(string InCallPoint, Action<IScreenHook> InCall) => Call(Screens, InCall, InCallPoint, "the UI layer manager (UiController)");
+
+    internal static void Display(string InCallPoint, Action<IGameDisplayHook> InCall) => Call(GameDisplay, InCall, InCallPoint, "the in-game display (UiGame)");
+
+    private static void Call<THook>(THook? hook, Action<THook> call, string callPoint, string waitsFor) where THook : class
+    {
+        if (hook != null)
+        {
+            call(hook);
+            return;
+        }
+        if (reported.Add(callPoint)) Log.Warning(TAG_S, callPoint + " waits for " + waitsFor + "; not connected yet, so the call is skipped.");
+    }
+}

@@ -1,0 +1,116 @@
+using Framework.Reflection.SQLite3Helper;
+using Quillby.Manager;
+using Quillby.Runtime;
+using SQLite3TableDataTmp;
+using ThirdParty.Debug;
+
+namespace Quillby.Data;
+
+/// <summary>
+/// Everything about the level being played: its configuration rows, its own clone of the recipe
+/// and its saved record. Decides where the map comes from: the recipe's stored map on a first play
+/// (or a return to the level in progress), a freshly generated one on a replay.
+/// </summary>
+public sealed class LevelData
+{
+    private readonly DataManager dataMgr;
+
+    public LevelData(PlayerData InPlayerData, int InId)
+    {
+        ArgumentNullException.ThrowIfNull(InPlayerData);
+        BasePlayerData = InPlayerData;
+        dataMgr = InPlayerData.DataMgr ?? throw new ArgumentException("The player has no data manager.", nameof(InPlayerData));
+        LevelId = InId;
+        LevelCfg = dataMgr.SelectConfigById<LevelConfig>(InId, true);
+        if (LevelCfg == null)
+        {
+            Log.Error("Level " + InId + " has no LevelConfig row; it has no recipe.");
+        }
+        else
+        {
+            ChapterCfg = dataMgr.SelectConfigById<ChapterConfig>(LevelCfg.ChapterId, true);
+            if (ChapterCfg == null) Log.Error("Level " + InId + " names chapter " + LevelCfg.ChapterId + ", which has no ChapterConfig row.");
+            var bundle = LevelRecipeBundle.GetBundlePath(App.Paths.StreamingAssetsPath, LevelCfg.WordId);
+            MapCells = LevelRecipeBundle.Load(bundle, LevelCfg.WordId)?.Clone();
+        }
+        UpdateLevel();
+    }
+
+    public PlayerData BasePlayerData { get; set; }
+
+    /// <summary>The level's row; null when the configuration lacks it (logged).</summary>
+    public LevelConfig? LevelCfg { get; set; }
+
+    /// <summary>The row of the level's chapter; null when the configuration lacks it (logged).</summary>
+    public ChapterConfig? ChapterCfg { get; set; }
+
+    public LevelLocalData? LocalData { get; set; }
+
+    public int LevelId { get; set; }
+
+    /// <summary>This level's clone of its recipe; null when the recipe could not be loaded (logged).</summary>
+    public LevelMapData? MapCells { get; set; }
+
+    /// <summary>The answers of the current map.</summary>
+    public List<string>? Answer => MapCells?.Map?.Answer;
+
+    public string? Theme => MapCells?.Theme;
+
+    private SQLite3Operate Local => dataMgr.LocalSQLite3Operate;
+
+    /// <summary>
+    /// A row for the next level means the player has moved past this one: a replay gets a fresh map.
+    /// Otherwise the map in use stays. The level's record is read, or made on the first preparation.
+    /// </summary>
+    public void UpdateLevel()
+    {
+        if (Local.ValueExists<LevelLocalData>(LevelId + 1, (int)LevelLocalDataEnum.Level))
+        {
+            ReplaceMap(MapTools.CreateMap(MapCells));
+            LocalData = Local.SelectTbyId<LevelLocalData>(LevelId);
+        }
+        else if (Local.ValueExists<LevelLocalData>(LevelId, (int)LevelLocalDataEnum.Level))
+        {
+            LocalData = Local.SelectTbyId<LevelLocalData>(LevelId);
+        }
+        if (LocalData != null && LocalData.Level == LevelId) return;
+        LocalData = new LevelLocalData(LevelId, 0);
+        Local.InsertT(LocalData);
+    }
+
+    /// <summary>Re-deals the board: a map generated from the answers still to find, then the record read again.</summary>
+    public void UpdateLevel(IList<string> InLeftWords)
+    {
+        ReplaceMap(MapTools.CreateMap(MapCells, InLeftWords));
+        LocalData = Local.SelectTbyId<LevelLocalData>(LevelId) ?? LocalData;
+    }
+
+    /// <summary>Keeps an extra word found in this level, in memory and in its row.</summary>
+    public void FoundExtraWord(string InExtraWord)
+    {
+        if (LocalData == null)
+        {
+            Log.Error("Level " + LevelId + " has no record; the extra word " + InExtraWord + " is not kept.");
+            return;
+        }
+        var words = LocalData.AddExtraWord(InExtraWord);
+        Local.Update(nameof(LevelLocalData), nameof(LevelLocalData.ExtraWord), words, nameof(LevelLocalData.Level), LevelId);
+    }
+
+    /// <summary>Restarting keeps everything as it is.</summary>
+    public void RestartLevel()
+    {
+    }
+
+    private void ReplaceMap(MapData? generated)
+    {
+        if (MapCells == null) return;
+        if (generated == null)
+        {
+            // a board the player can still play beats none
+            Log.Warning("Level " + LevelId + ": no new map could be generated; the current one stays.");
+            return;
+        }
+        MapCells.Map = generated;
+    }
+}

@@ -1,0 +1,106 @@
+using Quillby.Data;
+
+namespace Quillby.Tests.Data;
+
+[Collection("GameStatics")]
+public sealed class LocalStoreTests : IDisposable
+{
+    private readonly DataFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void A_key_holds_whichever_of_number_or_text_was_written_last()
+    {
+        var data = fixture.Start();
+        data.SetString("K", "x");
+        Assert.Equal(0, data.GetInt("K", 7));
+        Assert.False(data.GetBool("K", true));
+        Assert.Equal("x", data.GetString("K", "d"));
+
+        data.SetInt("K", 3);
+        Assert.Equal("", data.GetString("K", "d"));
+        Assert.Equal(3, data.GetInt("K", 7));
+        Assert.True(data.GetBool("K", false));
+    }
+
+    [Fact]
+    public void Absent_keys_give_the_callers_default()
+    {
+        var data = fixture.Start();
+        Assert.Equal("d", data.GetString("Nope", "d"));
+        Assert.Equal(7, data.GetInt("Nope", 7));
+        Assert.True(data.GetBool("Nope", true));
+        Assert.False(data.GetBool("Nope", false));
+    }
+
+    [Theory]
+    [InlineData(2.5, 2, true)]
+    [InlineData(3.5, 4, true)]
+    [InlineData(-0.5, 0, false)]
+    [InlineData(0.4, 0, true)]
+    [InlineData(0.0, 0, false)]
+    [InlineData(-3.0, -3, false)]
+    public void Stored_numbers_round_half_to_even_and_read_true_when_positive(double InStored, int InInt, bool InBool)
+    {
+        var data = fixture.Start();
+        data.LocalSQLite3Operate.UpdateOrInsert(new PlayerPrefsData("N").SetDouble(InStored));
+        Assert.Equal(InInt, data.GetInt("N", 99));
+        Assert.Equal(InBool, data.GetBool("N", !InBool));
+    }
+
+    [Fact]
+    public void Writing_replaces_the_row_instead_of_adding_one()
+    {
+        var data = fixture.Start();
+        data.SetBool("Flag", true);
+        data.SetBool("Flag", false);
+        data.SetString("Flag", "again");
+        var rows = data.LocalSQLite3Operate.SelectArrayT<PlayerPrefsData>().Where(r => r.PrefsKey == "Flag").ToArray();
+        var row = Assert.Single(rows);
+        Assert.Equal(("again", 0.0), (row.TextValue, row.NumValue));
+    }
+
+    [Fact]
+    public void Values_survive_a_restart()
+    {
+        var data = fixture.Start();
+        data.SetInt(PrefsKey.LEVEL_START_GOLD_S, 250);
+        data.SetString(PrefsKey.FB_NAME_S, "Ada \"Lovelace\" | & @ é");
+        data = fixture.Restart();
+        Assert.Equal(250, data.GetInt(PrefsKey.LEVEL_START_GOLD_S, 0));
+        Assert.Equal("Ada \"Lovelace\" | & @ é", data.GetString(PrefsKey.FB_NAME_S, "admin"));
+    }
+
+    [Fact]
+    public void A_key_that_cannot_be_read_gives_the_default()
+    {
+        var data = fixture.Start();
+        data.SetInt("K", 5);
+        data.LocalSQLite3Operate.DropTable<PlayerPrefsData>();
+        Assert.Equal(9, data.GetInt("K", 9));
+        Assert.Equal("d", data.GetString("K", "d"));
+    }
+
+    [Theory]
+    [InlineData(2.5, 2L)]
+    [InlineData(1e12 + 0.5, 1_000_000_000_000L)]
+    [InlineData(1e12 + 1.5, 1_000_000_000_002L)]
+    public void Long_view_rounds_half_to_even(double InStored, long InExpected)
+    {
+        Assert.Equal(InExpected, new PlayerPrefsData("L").SetDouble(InStored).GetLong());
+    }
+
+    [Fact]
+    public void Typed_setters_clear_the_other_column_and_return_the_record()
+    {
+        var row = new PlayerPrefsData("K").SetString("t");
+        Assert.Same(row, row.SetFloat(1.25f));
+        Assert.Equal((1.25, ""), (row.NumValue, row.TextValue));
+        Assert.Equal(1.25f, row.GetFloat());
+        row.SetString(null);
+        Assert.Equal((0.0, ""), (row.NumValue, row.GetString()));
+        Assert.True(new PlayerPrefsData("E").SetDouble(double.Epsilon * 2).GetBool());
+        Assert.False(new PlayerPrefsData("E").SetDouble(double.Epsilon).GetBool());
+    }
+}
