@@ -3,7 +3,10 @@ using ThirdParty.Debug;
 
 namespace Quillby.Tests.Framework;
 
-/// <summary>Points the game's log at memory for one test and puts the old target back.</summary>
+/// <summary>
+/// Points the game's log at memory for one test and puts the old target back. Only messages written
+/// on the test's own thread are kept, so tests running in parallel elsewhere cannot leak into it.
+/// </summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly PlatformLog previous;
@@ -13,7 +16,7 @@ public sealed class LogCapture : IDisposable
     {
         previous = Log.Target;
         previousShow = Log.IsShow;
-        Log.Target = new PlatformLog(Sink);
+        Log.Target = new PlatformLog(new SameThreadSink(Sink, Environment.CurrentManagedThreadId));
         Log.IsShow = true;
     }
 
@@ -27,5 +30,13 @@ public sealed class LogCapture : IDisposable
     {
         Log.Target = previous;
         Log.IsShow = previousShow;
+    }
+
+    private sealed class SameThreadSink(ILogSink inner, int threadId) : ILogSink
+    {
+        public void Write(LogLevel level, string message)
+        {
+            if (Environment.CurrentManagedThreadId == threadId) inner.Write(level, message);
+        }
     }
 }
