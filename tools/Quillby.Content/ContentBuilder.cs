@@ -12,11 +12,14 @@ public sealed class ContentBuilder
     private static readonly TimeSpan LockWait = TimeSpan.FromMinutes(10);
 
     private readonly TextWriter log;
+    private readonly IReadOnlyList<IContentStage> stages;
 
-    public ContentBuilder(TextWriter InLog)
+    /// <param name="InStages">the stages to run; all of them when none are given</param>
+    public ContentBuilder(TextWriter InLog, IReadOnlyList<IContentStage>? InStages = null)
     {
         ArgumentNullException.ThrowIfNull(InLog);
         log = InLog;
+        stages = InStages ?? Stages();
     }
 
     /// <summary>The stages in running order; a new output (theme sprites, sound) is one more stage here.</summary>
@@ -26,6 +29,8 @@ public sealed class ContentBuilder
         new VersionStage(),
         new LexiconDbStage(),
         new RecipeBundleStage(),
+        new ArtStage(),
+        new SoundStage(),
     ];
 
     /// <summary>Builds unless the output is already up to date; the errors of a failed build, else none.</summary>
@@ -49,7 +54,7 @@ public sealed class ContentBuilder
         string staging = output + ".staging";
         if (Directory.Exists(staging)) Directory.Delete(staging, recursive: true);
         var context = new BuildContext { Sources = sources, Recipes = recipes, OutputRoot = staging, Report = log.WriteLine };
-        foreach (var stage in Stages())
+        foreach (var stage in stages)
         {
             log.WriteLine(stage.Name);
             stage.Run(context);

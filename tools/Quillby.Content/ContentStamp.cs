@@ -17,7 +17,7 @@ public static class ContentStamp
         var text = new StringBuilder();
         foreach (var file in InFolder.SourceFiles()) text.Append(file).Append(' ').Append(Digest(InFolder.PathOf(file))).Append('\n');
         // the builder and the game code it runs decide the output as much as the sources do
-        foreach (var assembly in new[] { typeof(ContentStamp).Assembly, typeof(MapData).Assembly, typeof(Quillby.Engine.RandomSource).Assembly })
+        foreach (var assembly in new[] { typeof(ContentStamp).Assembly, typeof(MapData).Assembly, typeof(Quillby.Art.ArtBuilder).Assembly, typeof(Quillby.Engine.RandomSource).Assembly })
         {
             text.Append(assembly.GetName().Name).Append(' ').Append(assembly.ManifestModule.ModuleVersionId).Append('\n');
         }

@@ -6,8 +6,11 @@ namespace Quillby.Tests.Content;
 /// <summary>The builder refuses inconsistent sources, naming the row, and builds consistent ones once.</summary>
 public sealed class ContentBuilderTests
 {
+    // the art and sound stages have their own tests; these cases need only the data
+    private static readonly IReadOnlyList<IContentStage> DataStages = ContentBuilder.Stages().Where(s => s is not (ArtStage or SoundStage)).ToList();
+
     private static IReadOnlyList<ContentError> Build(ContentFixture InFixture) =>
-        new ContentBuilder(TextWriter.Null).Build(InFixture.Content, InFixture.Output);
+        new ContentBuilder(TextWriter.Null, DataStages).Build(InFixture.Content, InFixture.Output);
 
     [Fact]
     public void Consistent_sources_build_every_output_and_a_second_run_changes_nothing()
@@ -50,7 +53,7 @@ public sealed class ContentBuilderTests
         { "tables/DailyGiftConfig.tsv", "1\t10010\t20\t40\t0", "1\t10010\t20\t41\t0", "tables/DailyGiftConfig.tsv", "group 0 add up to 101", 0 },
         { "tables/PropConfig.tsv", "Price:int", "Cost:int", "tables/PropConfig.tsv", "PropConfig: column 3 is Price:int", 1 },
         { "tables/UiLayerConfig.tsv", "17\tDailyReward\t", "17\tDailyGift\t", "tables/UiLayerConfig.tsv", "no row for screen \"DailyReward\"", 0 },
-        { "tables/ThemeConfig.tsv", "#A8E6A1", "green", "tables/ThemeConfig.tsv", "theme 1: BgTop \"green\" is not a colour", 2 },
+        { "art/themes.json", "\"BgTop\": \"#9BE08F\"", "\"BgTop\": \"green\"", "art/themes.json", "theme 1: BgTop \"green\" is not a colour", 0 },
         { "tables/DescribeConfigEN.tsv", "20008\tWords need at least 3 letters!", "20090\tWords need at least 3 letters!", "tables/DescribeConfigEN.tsv", "text 20008 is missing", 0 },
         { "tables/ShopConfig.tsv", "1\tquillby.gold.200", "2\tquillby.gold.200", "tables/ShopConfig.tsv", "ShopConfig: key 2 repeats the row at line 2", 3 },
         { "tables/ExtraWordConfig.tsv", "2\t5\t8\t40", "2\t6\t8\t40", "tables/ExtraWordConfig.tsv", "extra-word step 2: MinWordNum is 6, but the step before ends at 5", 3 },

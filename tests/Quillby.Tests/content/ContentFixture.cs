@@ -20,6 +20,8 @@ internal sealed class ContentFixture : IDisposable
         {
             File.Copy(file, Path.Combine(Content, "tables", Path.GetFileName(file)));
         }
+        Directory.CreateDirectory(Path.Combine(Content, "art"));
+        File.Copy(Path.Combine(RepositoryRoot(), "content", "art", "themes.json"), Path.Combine(Content, "art", "themes.json"));
         Write("lexicon/lexicon.tsv", "cat\t100\ncow\t50\ndog\t90\nhen\t20\npig\t40\n");
         Write("levels/chapters.tsv",
             "id\tchapter_id\treward_id\treward_num\tgroup_id\tlevel_count\tstart_level_id\ttheme_id\tmap_icon\tbg_name\tname\n" +

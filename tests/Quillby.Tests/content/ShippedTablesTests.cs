@@ -81,6 +81,19 @@ public sealed class ShippedTablesTests
     }
 
     [Fact]
+    public void Every_theme_and_chapter_background_ships_its_sprite_bundle()
+    {
+        foreach (var theme in Rows("ThemeConfig"))
+        {
+            Assert.True(File.Exists(Path.Combine(ShippedContent.StreamingAssets, "Prop", $"theme_{ShippedContent.Int(theme, "Id")}.tessic3d")));
+        }
+        foreach (var chapter in Rows("ChapterConfig"))
+        {
+            Assert.True(File.Exists(Path.Combine(ShippedContent.StreamingAssets, "Bg", $"{chapter["BgName"]}.tessic3d")));
+        }
+    }
+
+    [Fact]
     public void Each_extra_word_step_starts_where_the_one_before_ends()
     {
         var steps = Rows("ExtraWordConfig");

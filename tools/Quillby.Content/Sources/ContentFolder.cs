@@ -9,6 +9,9 @@ public sealed class ContentFolder
     public const string MAPS_S = "levels/maps.txt";
     public const string TABLES_S = "tables";
 
+    /// <summary>Folders the art and sound stages read whole.</summary>
+    public static readonly IReadOnlyList<string> ArtFolders = ["art", "audio", "fonts"];
+
     public ContentFolder(string InRoot)
     {
         ArgumentException.ThrowIfNullOrEmpty(InRoot);
@@ -26,10 +29,14 @@ public sealed class ContentFolder
         {
             if (File.Exists(PathOf(file))) yield return file;
         }
-        var tables = PathOf(TABLES_S);
-        if (!Directory.Exists(tables)) yield break;
-        var names = Directory.GetFiles(tables, "*.tsv").Select(p => TABLES_S + "/" + Path.GetFileName(p)).ToList();
-        names.Sort(StringComparer.Ordinal);
-        foreach (var name in names) yield return name;
+        foreach (var folder in ArtFolders.Prepend(TABLES_S))
+        {
+            if (!Directory.Exists(PathOf(folder))) continue;
+            var names = Directory.GetFiles(PathOf(folder), "*", SearchOption.AllDirectories)
+                .Select(p => Path.GetRelativePath(Root, p).Replace('\\', '/'))
+                .ToList();
+            names.Sort(StringComparer.Ordinal);
+            foreach (var name in names) yield return name;
+        }
     }
 }

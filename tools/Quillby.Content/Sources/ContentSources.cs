@@ -6,7 +6,7 @@ public sealed class ContentSources
     /// <summary>Tables whose text sources are not one file a table, or that come from the level sources.</summary>
     private static readonly HashSet<string> NotPlainTables = new(StringComparer.Ordinal)
     {
-        DescribeSource.TABLE_S, DescribeSource.COLORS_S, LevelTables.LEVEL_S, LevelTables.CHAPTER_S,
+        DescribeSource.TABLE_S, DescribeSource.COLORS_S, LevelTables.LEVEL_S, LevelTables.CHAPTER_S, ThemeSource.TABLE_S,
     };
 
     public required ContentFolder Folder { get; init; }
@@ -24,6 +24,7 @@ public sealed class ContentSources
     {
         LevelTables.LEVEL_S => ContentFolder.LEVELS_S,
         LevelTables.CHAPTER_S => ContentFolder.CHAPTERS_S,
+        ThemeSource.TABLE_S => ThemeSource.FILE_S,
         _ => TableSource.PathOf(InTable),
     };
 
@@ -39,6 +40,7 @@ public sealed class ContentSources
             [LevelTables.CHAPTER_S] = LevelTables.Chapters(chapters),
         };
         if (DescribeSource.Read(InFolder, errors) is { } texts) tables[texts.Name] = texts;
+        if (ThemeSource.Read(InFolder, errors) is { } themes) tables[themes.Name] = themes;
         foreach (var name in PlainTableNames(InFolder))
         {
             if (TableSource.Read(InFolder, name, errors) is { } table) tables[name] = table;
