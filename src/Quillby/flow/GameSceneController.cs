@@ -3,6 +3,7 @@ using Quillby.Core;
 using Quillby.Data;
 using Quillby.Engine;
 using Quillby.Engine.Rendering;
+using Quillby.Engine.UI;
 using Quillby.Manager;
 using ThirdParty.Debug;
 
@@ -54,6 +55,10 @@ public sealed partial class GameSceneController : Component, IBoardScene
     internal Canvas? GameCanvas => gameCanvas;
 
     internal Canvas? SucceedCanvas => succeedCanvas;
+
+    /// <summary>The first button of the level-complete panel that can be tapped now (the demo player's way on).</summary>
+    internal Button? SucceedNextButton =>
+        succeedCanvas?.Node.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsActiveAndEnabled && b.Interactable);
 
     protected override void Awake()
     {
