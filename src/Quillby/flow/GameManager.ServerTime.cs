@@ -24,6 +24,9 @@ public sealed partial class GameManager
     /// <summary>True once the request has ended, whatever its outcome (tests).</summary>
     internal bool IsServerTimeDone { get; private set; }
 
+    /// <summary>Sends the one time request; it runs on its own and nothing waits for it.</summary>
+    internal void StartServerTimeRequest() => StartRoutine(RequestServerTime());
+
     private IEnumerator RequestServerTime()
     {
         var url = ServerTimeUrl;

@@ -22,7 +22,7 @@ public sealed partial class GameManager
         PrevScene = GameScene.Invalid;
         CurScene = (GameScene)host.Scenes.ActiveSceneIndex;
         IsGamePlaying = true;
-        StartRoutine(RequestServerTime());
+        StartServerTimeRequest();
         DataManager.Instance.Init();
         FlowLinks.InitResources(SPRITE_POOL_CAPACITY_I);
         FlowLinks.InitAudio();

@@ -21,6 +21,10 @@ public static class GameSceneLayout
     /// <summary>The level-complete panel's template; its root becomes "Succeed".</summary>
     public const string SUCCEED_TEMPLATE_S = "Game/Prefabs/Succeed";
 
+    /// <summary>The backdrop behind the chapter background: sky at the top, cream at the bottom.</summary>
+    public static readonly Color BackdropTop = SceneParts.Sky;
+    public static readonly Color BackdropBottom = SceneParts.Cream;
+
     private const int BG_ORDER_I = -10;
     private const int MENU_ORDER_I = 4;
 
@@ -32,7 +36,7 @@ public static class GameSceneLayout
 
         var bg = SceneParts.Stretched(root, "Bg");
         OwnCanvas(bg, BG_ORDER_I);
-        SceneParts.Backdrop(bg, "Sky", SceneParts.Sky, SceneParts.Cream);
+        SceneParts.Backdrop(bg, "Sky", BackdropTop, BackdropBottom);
         SceneParts.Stretched(bg, "Root");
 
         var board = BoardLayout.Build();
