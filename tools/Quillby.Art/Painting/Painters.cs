@@ -24,6 +24,7 @@ internal static class Painters
         ["glyph"] = IconPainters.Glyph,
         ["badge"] = IconPainters.Badge,
         ["sticker"] = IconPainters.Sticker,
+        ["knockout"] = IconPainters.Knockout,
         ["coin"] = ItemPainters.Coin,
         ["coinPile"] = ItemPainters.CoinPile,
         ["sparkle"] = ItemPainters.Sparkle,
