@@ -35,8 +35,8 @@ public static class ContactSheet
             var commonItems = src.Required.CommonSprites.Select(n => (n, common?.LoadAsset<Sprite>(n))).ToList();
             int mockW = (Width - Pad) / 5 - Pad, mockH = mockW * 16 / 9;
             int mockRows = (themes.Count + 4) / 5;
-            int height = Head + mockRows * (mockH + Label + Pad)
-                + Head + Label + src.Required.ThemeSprites.Count * (Cell + Label)
+            int height = Head + 2 * mockRows * (mockH + Label + Pad)
+                + Head + Label + 6 + src.Required.ThemeSprites.Count * (Cell + Label)
                 + Head + GridRows(commonItems) * (Cell + Label + Pad)
                 + Head + 2 * (200 + Label + Pad) + Pad;
             using var bitmap = new SKBitmap(new SKImageInfo(Width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
@@ -57,10 +57,19 @@ public static class ContactSheet
                 canvas.DrawText($"{themes[t].Id} {themes[t].Name}", x, top + mockH + Label - 3, SKTextAlign.Left, font, ink);
             }
             y += mockRows * (mockH + Label + Pad);
+            for (int t = 0; t < themes.Count; t++)
+            {
+                float x = Pad + (t % 5) * (mockW + Pad), top = y + (t / 5) * (mockH + Label + Pad);
+                var bgName = src.Chapters.FirstOrDefault(ch => ch.ThemeId == themes[t].Id)?.BgName;
+                var bg = bgName != null ? backgrounds.GetValueOrDefault(bgName) : null;
+                DialogMock.Draw(sc, new SKRect(x, top, x + mockW, top + mockH), themes[t], themeBundles[t], common, bg, display);
+                canvas.DrawText($"{themes[t].Id} {themes[t].Name}", x, top + mockH + Label - 3, SKTextAlign.Left, font, ink);
+            }
+            y += mockRows * (mockH + Label + Pad);
             Title(canvas, titleFont, ink, "Theme bundles (Prop/theme_<id>)", ref y);
             for (int t = 0; t < themes.Count; t++)
-                canvas.DrawText($"{themes[t].Id} {themes[t].Name}", Side + t * (Cell + Pad), y, SKTextAlign.Left, font, ink);
-            y += Label;
+                canvas.DrawText($"{themes[t].Id} {themes[t].Name}", Side + t * (Cell + Pad), y + 8, SKTextAlign.Left, font, ink);
+            y += Label + 6;
             foreach (var name in src.Required.ThemeSprites)
             {
                 canvas.DrawText(name, Pad, y + Cell / 2f, SKTextAlign.Left, font, ink);

@@ -114,8 +114,9 @@ internal static class ItemPainters
     {
         float s = x.Min * 0.84f;
         using var star = Shapes.Fit(Glyphs.Star(50, 52, 46, 21), new SKRect((x.W - s) / 2, (x.H - s) / 2, (x.W + s) / 2, (x.H + s) / 2));
-        Shapes.Fill(x.Canvas, star, Colors.Alpha(Palette.Outline, 0.28f));
-        Shapes.Stroke(x.Canvas, star, Colors.Alpha(SKColors.White, 0.55f), x.Min * 0.03f);
+        // a mid grey-blue that reads on light panels and dark backgrounds alike
+        Shapes.Stroke(x.Canvas, star, new SKColor(0x8A, 0x93, 0xAB), x.Min * 0.05f);
+        Shapes.Vertical(x.Canvas, star, new SKColor(0xC4, 0xCB, 0xDB), new SKColor(0xA9, 0xB2, 0xC7));
     }
 
     public static void Confetti(PaintContext x)

@@ -18,6 +18,7 @@ internal static class Painters
         ["pill"] = PanelPainters.Pill,
         ["disc"] = PanelPainters.Disc,
         ["ring"] = PanelPainters.Ring,
+        ["halo"] = PanelPainters.Halo,
         ["vignette"] = PanelPainters.Vignette,
         ["card"] = PanelPainters.Card,
         ["solid"] = PanelPainters.Solid,
