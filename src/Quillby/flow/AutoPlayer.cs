@@ -19,6 +19,8 @@ public sealed class AutoPlayer : Component
     private const float SETTLE_LIMIT_F = 4f;
 
     private readonly MapSolver solver = new() { MaxStates = 20_000 };
+    private MapData? plannedMap;
+    private IReadOnlyList<AnswerRun> plan = [];
 
     /// <summary>Where the drags are injected.</summary>
     public ScriptedInput? Input { get; set; }
@@ -63,7 +65,8 @@ public sealed class AutoPlayer : Component
             var board = scene.Board;
             if (board == null || board.IsMouseDown || !board.IsSwapOff || board.IsShufflePlaying || board.AnswerList.Count == 0) continue;
             var run = NextRun(scene, board);
-            if (run == null) continue;
+            if (run == null || !CanTouch(board, run.Tiles[0])) continue;
+            Log.Info(TAG_S, "Traces \"" + run.Answer + "\"");
             yield return Drag(board, run);
             WordsTraced++;
             // let the erase and the fall finish before the board is read again
@@ -86,26 +89,78 @@ public sealed class AutoPlayer : Component
         return null;
     }
 
-    /// <summary>The first answer of an order that clears the board as it stands, or null.</summary>
+    /// <summary>
+    /// The next answer of the solver's order for the map the board was dealt from, when it still lies
+    /// where the order expects; otherwise any answer that lies straight on the board now.
+    /// </summary>
     private AnswerRun? NextRun(GameSceneController InScene, GameController InBoard)
     {
         var map = InScene.Data?.MapCells?.Map;
         if (map == null) return null;
-        var elements = new List<ElementData>();
-        for (int x = 0; x < MapRules.COLUMN_COUNT_I; x++)
+        if (!ReferenceEquals(map, plannedMap))
         {
-            for (int y = 0; y < MapRules.ROW_COUNT_I; y++)
+            plannedMap = map;
+            var result = solver.Solve(map);
+            plan = result.IsSolved ? result.Steps : [];
+            if (!result.IsSolved) Log.Warning(TAG_S, "The solver found no order for this board (" + result.Status + "); playing what lies straight.");
+        }
+        var left = InBoard.AnswerList;
+        var planned = plan.FirstOrDefault(step => left.Contains(step.Answer));
+        if (planned != null && Reads(InBoard, planned.Answer, planned.Tiles)) return planned;
+        return FindStraightRun(InBoard);
+    }
+
+    /// <summary>Any remaining answer that reads along a row or a column of the board as it stands.</summary>
+    private static AnswerRun? FindStraightRun(GameController InBoard)
+    {
+        foreach (var answer in InBoard.AnswerList)
+        {
+            for (int x = 0; x < MapRules.COLUMN_COUNT_I; x++)
             {
-                var cell = InBoard.CellAt(x, y);
-                if (cell != null) elements.Add(new ElementData(x, y, cell.Character));
+                for (int y = 0; y < MapRules.ROW_COUNT_I && InBoard.CellAt(x, y) != null; y++)
+                {
+                    foreach (var orientation in BoardState.TraceOrder)
+                    {
+                        var tiles = Along(x, y, orientation, answer.Length);
+                        if (Reads(InBoard, answer, tiles)) return new AnswerRun(answer, x, y, orientation, tiles);
+                    }
+                }
             }
         }
-        var live = new MapData(map.LastRow, map.LastColumn, [.. InBoard.AnswerList], elements);
-        var result = solver.Solve(live);
-        if (result.IsSolved) return result.Steps[0];
-        // no clearing order (or the board is mid-move): any answer that lies straight now will do
-        var state = BoardState.FromMap(live, out _);
-        return state == null ? null : InBoard.AnswerList.Select(state.FindRun).FirstOrDefault(r => r != null);
+        return null;
+    }
+
+    private static List<TilePos> Along(int InX, int InY, WordOrientation InOrientation, int InLength)
+    {
+        var (dx, dy) = InOrientation switch
+        {
+            WordOrientation.Right => (1, 0),
+            WordOrientation.Up => (0, 1),
+            WordOrientation.Left => (-1, 0),
+            _ => (0, -1),
+        };
+        var tiles = new List<TilePos>(InLength);
+        for (int i = 0; i < InLength; i++) tiles.Add(new TilePos(InX + dx * i, InY + dy * i));
+        return tiles;
+    }
+
+    private static bool Reads(GameController InBoard, string InAnswer, IReadOnlyList<TilePos> InTiles)
+    {
+        if (InTiles.Count != InAnswer.Length) return false;
+        for (int i = 0; i < InTiles.Count; i++)
+        {
+            var cell = InBoard.CellAt(InTiles[i].X, InTiles[i].Y);
+            if (cell == null || char.ToUpperInvariant(cell.Character) != char.ToUpperInvariant(InAnswer[i])) return false;
+        }
+        return true;
+    }
+
+    /// <summary>A press on the tile would reach it: no blocker or screen lies over the board.</summary>
+    private bool CanTouch(GameController InBoard, TilePos InTile)
+    {
+        var hit = LiveHost.Events.HitNode(InBoard.SlotDesignPosition(InTile.X, InTile.Y));
+        var cell = InBoard.CellAt(InTile.X, InTile.Y);
+        return cell != null && hit != null && hit.GetComponentInParent<Cell>() == cell;
     }
 
     private IEnumerator Drag(GameController InBoard, AnswerRun InRun)
