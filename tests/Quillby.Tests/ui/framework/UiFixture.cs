@@ -31,7 +31,7 @@ internal sealed class UiFixture : IDisposable
         new(7, "WatchAds", "Test/Plain", 1, false, false, false, 0),
     ];
 
-    public UiFixture(Action<string>? InBeforeStart = null)
+    public UiFixture(Action<DataFixture>? InBeforeStart = null)
     {
         ResetStatics();
         Data = new DataFixture(db =>
@@ -39,7 +39,7 @@ internal sealed class UiFixture : IDisposable
             DataFixture.DefaultStatic(db);
             db.InsertAllT<UiLayerConfig>(Rows);
         });
-        InBeforeStart?.Invoke(Data.StreamingAssetsDir);
+        InBeforeStart?.Invoke(Data);
         Data.Start();
         var templates = Host.Templates;
         foreach (var name in new[] { "Setting", "Shop", "Rate", "GuideCommon" }) templates.Register("Test/" + name, () => BuildScreen(name));
