@@ -1,0 +1,11 @@
+namespace Quillby.UI;
+
+/// <summary>What the in-game display and the level-complete panel ask of the game scene controller.</summary>
+public interface IGameScene
+{
+    /// <summary>Starts a level; the level-complete panel asks for the player's next level.</summary>
+    void InitLevel(int InLevel);
+
+    /// <summary>Starts the current level again (the out-of-words dialog).</summary>
+    void RestartLevel();
+}
