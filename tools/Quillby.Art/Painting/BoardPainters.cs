@@ -1,0 +1,57 @@
+using Quillby.Art.Drawing;
+using SkiaSharp;
+
+namespace Quillby.Art.Painting;
+
+/// <summary>The board's pieces: tiles, their hover face, column shadows and the hint and swap marks.</summary>
+internal static class BoardPainters
+{
+    private static SKRect TileRect(PaintContext x) => new(x.W * 0.05f, x.H * 0.035f, x.W * 0.95f, x.H * 0.915f);
+
+    public static void Tile(PaintContext x)
+    {
+        var r = TileRect(x);
+        Shapes.Block(x.Canvas, r, x.W * 0.22f, x.Palette.TileFace, x.Palette.TileEdge, x.H * 0.065f, x.H * 0.07f);
+    }
+
+    public static void TileHover(PaintContext x)
+    {
+        var r = TileRect(x);
+        var hover = x.Palette.Hover;
+        Shapes.Block(x.Canvas, r, x.W * 0.22f, hover, Colors.Darker(hover, 0.25f), x.H * 0.065f, x.H * 0.07f);
+        using var ring = Shapes.RoundRect(new SKRect(r.Left + 4, r.Top + 4, r.Right - 4, r.Bottom - x.H * 0.065f - 4), x.W * 0.18f);
+        Shapes.Stroke(x.Canvas, ring, Colors.Alpha(SKColors.White, 0.55f), 2.5f);
+    }
+
+    public static void ColumnShadow(PaintContext x)
+    {
+        using var oval = Shapes.Oval(new SKRect(x.W * 0.12f, x.H * 0.25f, x.W * 0.88f, x.H * 0.75f));
+        Shapes.Shadow(x.Canvas, oval, 0, 0, x.H * 0.35f, Colors.Alpha(SKColors.Black, 0.30f));
+    }
+
+    public static void GlowRing(PaintContext x)
+    {
+        float m = x.W * 0.08f;
+        using var ring = Shapes.RoundRect(new SKRect(m, m, x.W - m, x.H - m), x.W * 0.24f);
+        using var glow = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = m * 1.2f, Color = Colors.Alpha(x.Palette.Hover, 0.8f),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, m * 0.6f),
+        };
+        x.Canvas.DrawPath(ring, glow);
+        Shapes.Stroke(x.Canvas, ring, Colors.Lighter(x.Palette.Hover, 0.45f), m * 0.45f);
+    }
+
+    public static void DashRing(PaintContext x)
+    {
+        float m = x.W * 0.07f;
+        using var ring = Shapes.RoundRect(new SKRect(m, m, x.W - m, x.H - m), x.W * 0.24f);
+        using var dash = SKPathEffect.CreateDash([x.W * 0.1f, x.W * 0.07f], 0);
+        using var paint = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = m * 0.8f, Color = x.Palette.Accent,
+            StrokeCap = SKStrokeCap.Round, PathEffect = dash,
+        };
+        x.Canvas.DrawPath(ring, paint);
+    }
+}
