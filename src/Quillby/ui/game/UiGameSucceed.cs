@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Quillby.Core;
 using Quillby.Data;
 using Quillby.Engine;
 using Quillby.Engine.Animation;
@@ -153,7 +154,7 @@ public sealed class UiGameSucceed : Component
     private IEnumerator NextTask()
     {
         yield return WaitForEndOfFrame.Instance;
-        ScreenHooks.CallUi("UiGameSucceed.NextTask: UiController.SetTransparentShadowActive", ui => ui.SetTransparentShadowActive(true));
+        BoardHooks.Ui.SetTransparentShadowActive(true);
         try
         {
             claimButton?.SetActive(false);
@@ -173,7 +174,7 @@ public sealed class UiGameSucceed : Component
         {
             rewardXs = 1;
             isNextRunning = false;
-            ScreenHooks.CallUi("UiGameSucceed.NextTask: UiController.SetTransparentShadowActive", ui => ui.SetTransparentShadowActive(false));
+            BoardHooks.Ui.SetTransparentShadowActive(false);
         }
     }
 

@@ -3,15 +3,13 @@ using Quillby.Data;
 
 namespace Quillby.UI;
 
-/// <summary>What the in-game screens and the main bar ask of the UI layer manager.</summary>
+/// <summary>
+/// What the in-game screens and the main bar ask of the UI layer manager beyond what the board asks
+/// of it (the input blocker and closing a screen go through the board's hook, so there is one count).
+/// </summary>
 public interface IScreenUi
 {
     void OpenUI(string InUiName);
-
-    void CloseUI(string InUiName, bool InCyclic);
-
-    /// <summary>Takes (true) or gives back (false) one reference of the full-screen input blocker.</summary>
-    void SetTransparentShadowActive(bool InActive);
 
     /// <summary>Coins fly from the position to the gold counter; the gold is credited when they land.</summary>
     void FlyGold(Vector3 InPos, int InGoldNum, PropFrom InPropFrom, bool InIsLocalPos);
