@@ -19,14 +19,28 @@ internal sealed class BoardFixture : IDisposable
     public const int SECOND_LEVEL_I = 40001;
     public const float FRAME_F = 1f / 30f;
 
-    private readonly DataFixture data;
+    private readonly DataFixture? data;
+    private readonly IDisposable install;
 
+    /// <summary>A made-up install whose lexicon holds exactly these words.</summary>
     public BoardFixture(params string[] InLexicon)
-    {
-        data = new DataFixture(null, db =>
+        : this(new DataFixture(null, db =>
         {
             foreach (var word in InLexicon) db.Insert("Lexicon", word, 100);
-        });
+        }))
+    {
+    }
+
+    private BoardFixture(DataFixture InData)
+        : this(InData.Host, InData)
+    {
+        data = InData;
+    }
+
+    private BoardFixture(GameHost InHost, IDisposable InInstall)
+    {
+        Host = InHost;
+        install = InInstall;
         Sounds = RecordingHooks.Install();
         BoardHooks.Reset();
         BoardHooks.Ui = Ui;
@@ -38,9 +52,12 @@ internal sealed class BoardFixture : IDisposable
         Board.CustomStart();
     }
 
-    public GameHost Host => data.Host;
+    /// <summary>The board on the content the build ships, started as the game starts.</summary>
+    public static BoardFixture OnShippedContent(ShippedInstall InInstall) => new(InInstall.Host, InInstall);
 
-    public DataFixture Data => data;
+    public GameHost Host { get; }
+
+    public DataFixture Data => data ?? throw new InvalidOperationException("this board runs on the shipped content");
 
     public ScriptedInput Input => (ScriptedInput)Host.Input;
 
@@ -68,9 +85,18 @@ internal sealed class BoardFixture : IDisposable
     /// <summary>Writes the level's recipe and starts the data manager; the level data is ready in <see cref="Scene"/>.</summary>
     public void Install(MapData InMap, int InLevel = SECOND_LEVEL_I)
     {
-        data.AddRecipe(InLevel - FIRST_LEVEL_I + 1, BoardMaps.Recipe(InMap));
-        if (!DataManager.Instance.IsStarted) data.Start();
+        Data.AddRecipe(InLevel - FIRST_LEVEL_I + 1, BoardMaps.Recipe(InMap));
+        if (!DataManager.Instance.IsStarted) Data.Start();
         Scene.Data = DataManager.Player.GetLevelDataByLevelId(InLevel);
+    }
+
+    /// <summary>Prepares a level of the installed content as the game does and plays its opening.</summary>
+    public void PlayInstalled(int InLevel)
+    {
+        Scene.Data = DataManager.Player.GetLevelDataByLevelId(InLevel);
+        Board.Init(Scene, Display);
+        Board.StartRoutine(Board.PlayStartAnim(false));
+        Settle();
     }
 
     /// <summary>Runs frames until nothing moves and the input blocker is down.</summary>
@@ -145,6 +171,6 @@ internal sealed class BoardFixture : IDisposable
     public void Dispose()
     {
         BoardHooks.Reset();
-        data.Dispose();
+        install.Dispose();
     }
 }

@@ -1,0 +1,7 @@
+namespace Quillby.Platform.Attribution;
+
+public enum AdjustEnvironment
+{
+    Sandbox,
+    Production,
+}

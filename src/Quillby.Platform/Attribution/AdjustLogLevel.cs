@@ -1,0 +1,12 @@
+namespace Quillby.Platform.Attribution;
+
+public enum AdjustLogLevel
+{
+    Verbose,
+    Debug,
+    Info,
+    Warn,
+    Error,
+    Assert,
+    Suppress,
+}

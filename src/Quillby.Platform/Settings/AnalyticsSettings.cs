@@ -1,0 +1,21 @@
+namespace Quillby.Platform.Settings;
+
+/// <summary>Delivery of the analytics outbox.</summary>
+public sealed class AnalyticsSettings
+{
+    /// <summary>Where batches are posted (http or https); empty: events stay in the outbox.</summary>
+    public string CollectorUrl { get; init; } = "";
+
+    public int BatchSize { get; init; } = 50;
+
+    /// <summary>Seconds between deliveries while everything goes well.</summary>
+    public double SendIntervalSeconds { get; init; } = 30;
+
+    /// <summary>First wait after a failed delivery; it doubles up to <see cref="MaxRetrySeconds"/>.</summary>
+    public double RetrySeconds { get; init; } = 5;
+
+    public double MaxRetrySeconds { get; init; } = 600;
+
+    /// <summary>A request that takes longer is a failed delivery.</summary>
+    public double TimeoutSeconds { get; init; } = 10;
+}

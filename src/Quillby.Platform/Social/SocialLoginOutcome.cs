@@ -1,0 +1,9 @@
+namespace Quillby.Platform.Social;
+
+/// <summary>How a login ended.</summary>
+public enum SocialLoginOutcome
+{
+    Success,
+    Cancelled,
+    Error,
+}

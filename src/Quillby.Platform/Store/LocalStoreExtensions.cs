@@ -1,0 +1,6 @@
+namespace Quillby.Platform.Store;
+
+internal sealed class LocalStoreExtensions(IAppleStoreExtensions? apple) : IStoreExtensions
+{
+    public IAppleStoreExtensions? Apple { get; } = apple;
+}

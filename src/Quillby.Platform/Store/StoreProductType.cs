@@ -1,0 +1,8 @@
+namespace Quillby.Platform.Store;
+
+public enum StoreProductType
+{
+    Consumable = 0,
+    NonConsumable = 1,
+    Subscription = 2,
+}

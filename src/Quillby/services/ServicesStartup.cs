@@ -1,0 +1,20 @@
+using Quillby.Engine;
+
+namespace Quillby.Manager;
+
+/// <summary>
+/// The services' steps of the game's start-up, in their order (after the data manager, resources,
+/// audio and tweens): the social service, device information, advertising, attribution, purchases.
+/// The game manager calls <see cref="Run"/>, or the steps one by one.
+/// </summary>
+public static class ServicesStartup
+{
+    public static void Run(GameHost InHost)
+    {
+        FbManager.Instance.InitFb();
+        DeviceInfoTools.Instance.Init();
+        AdManager.InitAdvertising(InHost);
+        AdjustTracker.Start();
+        IapStartup.Start();
+    }
+}

@@ -1,0 +1,105 @@
+using Framework.Reflection.SQLite3Helper;
+using Quillby.Content;
+
+namespace Quillby.Tests.Content;
+
+/// <summary>The builder refuses inconsistent sources, naming the row, and builds consistent ones once.</summary>
+public sealed class ContentBuilderTests
+{
+    // the art and sound stages have their own tests; these cases need only the data
+    private static readonly IReadOnlyList<IContentStage> DataStages = ContentBuilder.Stages().Where(s => s is not (ArtStage or SoundStage)).ToList();
+
+    private static IReadOnlyList<ContentError> Build(ContentFixture InFixture) =>
+        new ContentBuilder(TextWriter.Null, DataStages).Build(InFixture.Content, InFixture.Output);
+
+    [Fact]
+    public void Consistent_sources_build_every_output_and_a_second_run_changes_nothing()
+    {
+        using var fixture = new ContentFixture();
+        Assert.Empty(Build(fixture));
+        string assets = Path.Combine(fixture.Output, "StreamingAssets");
+        string staticDb = Path.Combine(assets, "Static.db");
+        Assert.True(File.Exists(Path.Combine(assets, "Lexicon.db")));
+        Assert.True(File.Exists(Path.Combine(assets, "LevelData", "40100.tessic3d")));
+        var version = SQLite3Version.FromJson(File.ReadAllText(Path.Combine(fixture.Output, "Resources", "SQLite3Version.json")));
+        Assert.Equal(MD5Utility.GetFileMD5(staticDb), version!.DbMd5);
+        var written = File.GetLastWriteTimeUtc(staticDb);
+
+        Assert.Empty(Build(fixture));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(staticDb));
+
+        // a changed source is built again, to the same bytes when the change is undone
+        string digest = version.DbMd5;
+        fixture.Replace("tables/PropConfig.tsv", "10002\t20002\t20006\t60", "10002\t20002\t20006\t65");
+        Assert.Empty(Build(fixture));
+        Assert.NotEqual(digest, MD5Utility.GetFileMD5(staticDb));
+        fixture.Replace("tables/PropConfig.tsv", "10002\t20002\t20006\t65", "10002\t20002\t20006\t60");
+        Assert.Empty(Build(fixture));
+        Assert.Equal(digest, MD5Utility.GetFileMD5(staticDb));
+    }
+
+    public static TheoryData<string, string, string, string, string, int> Faults => new()
+    {
+        // file, text replaced, replacement, the file the error names, its message, its line
+        { "levels/levels.tsv", "40101\t101\t40101\t1\tFARM\tCOW,PIG", "40101\t101\t49999\t1\tFARM\t", "levels/levels.tsv", "level 40101: no recipe", 3 },
+        { "levels/levels.tsv", "CAT,DOG", "CAT,DOGHOUSEKEEPER", "levels/levels.tsv", "level 40100: \"DOGHOUSEKEEPER\" is longer than 12 letters", 2 },
+        { "levels/levels.tsv", "COW,PIG", "COW,PIG,EMU", "levels/levels.tsv", "level 40101: \"EMU\" is not in the lexicon", 3 },
+        { "levels/maps.txt", "WG\nOI\nCP", "WG\nOI\nCX", "levels/maps.txt", "level 40101: the stored map's tiles are not exactly its answers' letters", 7 },
+        { "levels/maps.txt", "WG\nOI\nCP", "WG\nO.\nCI\n.P", "levels/maps.txt", "level 40101: the stored map breaks the stack rule", 7 },
+        // one column, bottom to top C O P W I G: neither answer ever lies in a line
+        { "levels/maps.txt", "WG\nOI\nCP", "G\nI\nW\nP\nO\nC", "levels/maps.txt", "level 40101: the stored map cannot be cleared without a shuffle", 7 },
+        { "levels/maps.txt", "answers COW PIG", "answers COW HEN", "levels/maps.txt", "\"HEN\" is not a word of the recipe", 7 },
+        { "levels/chapters.tsv", "\t2\t40100\t1\t", "\t3\t40100\t1\t", "levels/chapters.tsv", "chapter 1: LevelCount is 3 but 2 levels name the chapter", 2 },
+        { "tables/DailyGiftConfig.tsv", "1\t10010\t20\t40\t0", "1\t10010\t20\t41\t0", "tables/DailyGiftConfig.tsv", "group 0 add up to 101", 0 },
+        { "tables/PropConfig.tsv", "Price:int", "Cost:int", "tables/PropConfig.tsv", "PropConfig: column 3 is Price:int", 1 },
+        { "tables/UiLayerConfig.tsv", "17\tDailyReward\t", "17\tDailyGift\t", "tables/UiLayerConfig.tsv", "no row for screen \"DailyReward\"", 0 },
+        { "art/themes.json", "\"BgTop\": \"#9BE08F\"", "\"BgTop\": \"green\"", "art/themes.json", "theme 1: BgTop \"green\" is not a colour", 0 },
+        { "tables/DescribeConfigEN.tsv", "20008\tWords need at least 3 letters!", "20090\tWords need at least 3 letters!", "tables/DescribeConfigEN.tsv", "text 20008 is missing", 0 },
+        { "tables/ShopConfig.tsv", "1\tquillby.gold.200", "2\tquillby.gold.200", "tables/ShopConfig.tsv", "ShopConfig: key 2 repeats the row at line 2", 3 },
+        { "tables/ExtraWordConfig.tsv", "2\t5\t8\t40", "2\t6\t8\t40", "tables/ExtraWordConfig.tsv", "extra-word step 2: MinWordNum is 6, but the step before ends at 5", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void An_inconsistent_source_fails_the_build_naming_its_row(string file, string old, string replacement, string errorFile, string message, int line)
+    {
+        using var fixture = new ContentFixture();
+        fixture.Replace(file, old, replacement);
+        var errors = Build(fixture);
+        Assert.Contains(errors, e => e.File == errorFile && e.Line == line && e.Message.Contains(message, StringComparison.Ordinal));
+        Assert.False(Directory.Exists(fixture.Output));
+    }
+
+    [Fact]
+    public void A_failed_build_leaves_the_previous_output_in_place()
+    {
+        using var fixture = new ContentFixture();
+        Assert.Empty(Build(fixture));
+        string staticDb = Path.Combine(fixture.Output, "StreamingAssets", "Static.db");
+        string digest = MD5Utility.GetFileMD5(staticDb);
+        fixture.Replace("levels/levels.tsv", "COW,PIG", "COW,PIG,EMU");
+        Assert.NotEmpty(Build(fixture));
+        Assert.Equal(digest, MD5Utility.GetFileMD5(staticDb));
+        Assert.False(Directory.Exists(fixture.Output + ".staging"));
+    }
+
+    [Fact]
+    public void A_level_without_a_stored_map_gets_a_seeded_deal_that_can_be_cleared()
+    {
+        using var fixture = new ContentFixture();
+        fixture.Write("levels/maps.txt", "level 40100 generated 0\nanswers CAT DOG\nCG\nAO\nTD\n");
+        Assert.Empty(Build(fixture));
+        var first = File.ReadAllBytes(Path.Combine(fixture.Output, "StreamingAssets", "LevelData", "40101.tessic3d"));
+        var recipe = Quillby.Data.LevelRecipeBundle.Load(Path.Combine(fixture.Output, "StreamingAssets", "LevelData", "40101.tessic3d"), 40101);
+        Assert.NotNull(recipe?.Map);
+        Assert.True(new Quillby.Core.MapSolver().Solve(recipe!.Map!).IsSolved);
+        Assert.Equal(["COW", "PIG"], recipe.Map!.Answer!.Order());
+
+        // the same sources deal the same map
+        Directory.Delete(fixture.Output, recursive: true);
+        Assert.Empty(Build(fixture));
+        var again = Quillby.Data.LevelRecipeBundle.Load(Path.Combine(fixture.Output, "StreamingAssets", "LevelData", "40101.tessic3d"), 40101);
+        Assert.Equal(recipe.Map.ToString(), again!.Map!.ToString());
+        Assert.NotEmpty(first);
+    }
+}
