@@ -137,12 +137,12 @@ public sealed class UiGameSucceed : Component
     public void OnClickAdNext()
     {
         if (isNextRunning) return;
-        ScreenHooks.CallAds("UiGameSucceed.OnClickAdNext: AdManager.ShowRewardAd", ads => ads.ShowRewardAd(rewarded =>
+        ScreenHooks.Ads.ShowRewardAd(rewarded =>
         {
             if (isNextRunning || IsDestroyed) return;
             rewardXs = rewarded ? VIDEO_REWARD_XS_I : 1;
             StartNext();
-        }));
+        });
     }
 
     private void StartNext()

@@ -17,22 +17,27 @@ public static class ScreenHooks
 
     public static IGameScenes? Scenes { get; set; }
 
-    public static IRewardVideo? Ads { get; set; }
+    private static IRewardVideo? ads;
+
+    /// <summary>The advertising manager's video unless a test puts another in its place.</summary>
+    public static IRewardVideo Ads
+    {
+        get => ads ?? AdManagerVideo.Shared;
+        set => ads = value;
+    }
 
     /// <summary>Unsets every hook and forgets what was reported (tests).</summary>
     public static void Reset()
     {
         Ui = null;
         Scenes = null;
-        Ads = null;
+        ads = null;
         reported.Clear();
     }
 
     internal static void CallUi(string InCallPoint, Action<IScreenUi> InCall) => Call(Ui, InCall, InCallPoint, "the UI layer manager (UiController)");
 
     internal static void CallScenes(string InCallPoint, Action<IGameScenes> InCall) => Call(Scenes, InCall, InCallPoint, "the game manager (GameManager)");
-
-    internal static void CallAds(string InCallPoint, Action<IRewardVideo> InCall) => Call(Ads, InCall, InCallPoint, "the advertising manager (AdManager)");
 
     private static void Call<THook>(THook? hook, Action<THook> call, string callPoint, string waitsFor) where THook : class
     {

@@ -1,0 +1,17 @@
+using Quillby.Engine.Assets;
+
+namespace Quillby.Layouts;
+
+/// <summary>Registers the in-game screens' templates (display, answer label, level-complete panel, main bar, prop icons).</summary>
+public static class ScreenTemplates
+{
+    public static void Register(TemplateRegistry InRegistry)
+    {
+        ArgumentNullException.ThrowIfNull(InRegistry);
+        InRegistry.Register(GameMenuLayout.PATH_S, GameMenuLayout.Build);
+        InRegistry.Register(AnswerLayout.PATH_S, AnswerLayout.Build);
+        InRegistry.Register(SucceedLayout.PATH_S, SucceedLayout.Build);
+        InRegistry.Register(MainBarLayout.PATH_S, MainBarLayout.Build);
+        foreach (var id in PropIconLayout.PropIds) InRegistry.Register(PropIconLayout.PathOf(id), () => PropIconLayout.Build(id));
+    }
+}
