@@ -1,6 +1,7 @@
 using Quillby.Desktop.CommandLine;
-using Quillby.Desktop.Demo;
+using Quillby.Desktop.Autoplay;
 using Quillby.Engine;
+using Quillby.Engine.Input;
 using Quillby.Engine.Logging;
 using Quillby.Engine.Platform;
 using Quillby.Engine.Raylib.Audio;
@@ -8,6 +9,8 @@ using Quillby.Engine.Raylib.Input;
 using Quillby.Engine.Raylib.Rendering;
 using Quillby.Engine.Raylib.Window;
 using Quillby.Engine.Time;
+using Quillby.Layouts;
+using Quillby.Manager;
 using Quillby.Runtime;
 
 namespace Quillby.Desktop;
@@ -79,6 +82,15 @@ internal static class DesktopApp
         }
     }
 
+    // the demo player lives across scenes, beside the game manager
+    private static void StartAutoplay(GameHost host, ScriptedInput script)
+    {
+        var node = host.CreateRoot("AutoPlayer");
+        host.KeepAcrossScenes(node);
+        node.AddComponent<AutoPlayer>().Input = script;
+        host.Log.Info("[Desktop]    The demo player is playing; close the window to stop it");
+    }
+
     private static int RunGame(DesktopOptions options, string dataDir, PlatformLog log)
     {
         log.Info($"[Desktop]    Quillby starting; player files in {dataDir}");
@@ -95,12 +107,14 @@ internal static class DesktopApp
         if (window == null) return ExitFailed;
         using var renderer = new RaylibRenderer(log);
         using var audio = new RaylibAudioDevice(log);
+        var script = options.Autoplay ? new ScriptedInput() : null;
+        IInputSource input = script == null ? new RaylibInput() : new AutoplayInput(new RaylibInput(), script);
         var host = new GameHost(new HostOptions
         {
             Clock = new StopwatchClock(),
             Renderer = renderer,
             Audio = audio,
-            Input = new RaylibInput(),
+            Input = input,
             Log = log,
             Paths = new AppPaths(AppPaths.DefaultDataPath(), dataDir),
             Seed = options.Seed,
@@ -110,11 +124,13 @@ internal static class DesktopApp
         App.Attach(host);
         try
         {
-            DemoScene.Register(host);
+            SceneLayouts.Start(host);
+            if (script != null) StartAutoplay(host, script);
             window.Run(host);
         }
         finally
         {
+            if (GameManager.IsInstanceUseful) GameManager.Instance.OnApplicationQuit();
             App.Detach();
         }
         log.Info($"[Desktop]    Quillby closed after {window.FrameCount} frames");

@@ -24,7 +24,7 @@ public static class ArtBuilder
         using var kit = ArtKit.Load(contentDir, palettes);
         var work = jobs.SelectMany(j => j.Recipes.Select(r => (Job: j, Recipe: r))).ToList();
         var drawn = new RenderedSprite[work.Count];
-        Parallel.For(0, work.Count, i => drawn[i] = SpriteRasterizer.Render(work[i].Recipe, work[i].Job.Palette, kit, src.Sprites.PixelsPerUnit));
+        Work.For(work.Count, i => drawn[i] = SpriteRasterizer.Render(work[i].Recipe, work[i].Job.Palette, kit, src.Sprites.PixelsPerUnit));
         var built = new List<BuiltBundle>();
         foreach (var job in jobs)
         {

@@ -31,9 +31,17 @@ public static class SoundBuilder
             .OrderBy(j => j.Name, StringComparer.Ordinal)
             .ToList();
         var levels = new ClipLevel[jobs.Count];
-        Parallel.For(0, jobs.Count, i =>
+        Work.For(jobs.Count, i =>
         {
-            var clip = jobs[i].Render();
+            AudioClip clip;
+            try
+            {
+                clip = jobs[i].Render();
+            }
+            catch (InvalidDataException e) when (!e.Message.Contains($"'{jobs[i].Name}'", StringComparison.Ordinal))
+            {
+                throw new InvalidDataException($"sound '{jobs[i].Name}': {e.Message}", e);
+            }
             var wav = WavEncoder.Encode(clip);
             BundleWriter.Write(Path.Combine(streamingAssetsDir, ArtLayout.AudioBundle(clip.Name)), [(clip.Name + ".wav", wav, CompressionLevel.Optimal)]);
             levels[i] = new ClipLevel(clip.Name, clip.Length, Levels.Dbfs(Levels.Peak(WavDecoded(wav, clip.Name))), jobs[i].Loop);

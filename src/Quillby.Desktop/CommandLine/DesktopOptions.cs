@@ -14,6 +14,7 @@ internal sealed record DesktopOptions
           --screenshot FILE    write the last frame to FILE as PNG
           --seed N             seed the random source, so boards can be reproduced
           --size WxH           open the window at W x H pixels (default 540x960)
+          --autoplay           let the demo player play by itself, dragging along the answers
           --help               show this text and exit
 
         """;
@@ -31,6 +32,9 @@ internal sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>The demo player drives the pointer instead of the mouse.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Reads the arguments; options take their value as the next argument or after '='.</summary>
     public static OptionsParseResult Parse(IReadOnlyList<string> args)
     {
@@ -38,10 +42,10 @@ internal sealed record DesktopOptions
         for (int i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
-            if (name is "--help" or "-h")
+            if (name is "--help" or "-h" or "--autoplay")
             {
                 if (inlineValue != null) return OptionsParseResult.Fail($"{name} takes no value");
-                options = options with { ShowHelp = true };
+                options = name == "--autoplay" ? options with { Autoplay = true } : options with { ShowHelp = true };
                 continue;
             }
             if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--size"))

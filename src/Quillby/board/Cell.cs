@@ -43,6 +43,7 @@ public sealed class Cell : Component, ITheme, IPointerDownHandler, IPointerEnter
     private AnimationController? anim;
     private Node? promptEffect;
     private bool themeRegistered;
+    private bool themeBound;
 
     public Node RectTrans => Node;
 
@@ -76,10 +77,8 @@ public sealed class Cell : Component, ITheme, IPointerDownHandler, IPointerEnter
         cellHoverImg = Node.Find(HOVER_S)?.GetComponent<Image>();
         anim = root?.GetComponent<AnimationController>();
         if (charText == null || cellImg == null || anim == null) Log.Error("Game/Prefabs/Cell lacks Root, Root/Character or the animation controller on Root.");
-        var resources = BoardHooks.Resources;
-        resources.RegisterTheme(this);
-        themeRegistered = true;
-        UpdateTheme(resources.ThemeCfg);
+        themeBound = true;
+        RegisterTheme();
     }
 
     public void UpdateTheme(ThemeConfig? InTheme)
@@ -158,6 +157,12 @@ public sealed class Cell : Component, ITheme, IPointerDownHandler, IPointerEnter
 
     public void OnPointerClick(PointerEventData eventData) => controller?.OnCellClicked(this);
 
+    // moving the tile under the board passes through a disable; it comes back to the registry then
+    protected override void OnEnable()
+    {
+        if (themeBound) RegisterTheme();
+    }
+
     protected override void OnDisable() => UnRegisterTheme();
 
     protected override void OnDestroy() => UnRegisterTheme();
@@ -168,6 +173,15 @@ public sealed class Cell : Component, ITheme, IPointerDownHandler, IPointerEnter
     {
         if (Node.IsAlive(promptEffect)) promptEffect!.DestroyImmediate();
         promptEffect = null;
+    }
+
+    private void RegisterTheme()
+    {
+        if (themeRegistered) return;
+        var resources = BoardHooks.Resources;
+        resources.RegisterTheme(this);
+        themeRegistered = true;
+        UpdateTheme(resources.ThemeCfg);
     }
 
     private void UnRegisterTheme()

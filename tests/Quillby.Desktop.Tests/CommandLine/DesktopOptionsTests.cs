@@ -27,6 +27,15 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void Autoplay_is_a_flag_that_sits_among_the_other_options()
+    {
+        var o = DesktopOptions.Parse(["--frames", "3000", "--autoplay", "--seed", "4"]).Options!;
+        Assert.True(o.Autoplay);
+        Assert.Equal((3000, 4), (o.Frames, o.Seed));
+        Assert.False(DesktopOptions.Parse([]).Options!.Autoplay);
+    }
+
+    [Fact]
     public void A_path_that_contains_an_equals_sign_keeps_it()
     {
         Assert.Equal("/tmp/a=b", DesktopOptions.Parse(["--data-dir", "/tmp/a=b"]).Options!.DataDir);
@@ -60,6 +69,7 @@ public sealed class DesktopOptionsTests
     [InlineData("W x H", "--size", "10x10")]
     [InlineData("W x H", "--size", "-540x960")]
     [InlineData("takes no value", "--help=yes")]
+    [InlineData("takes no value", "--autoplay=1")]
     public void Bad_command_lines_say_what_is_wrong(string fragment, params string[] args)
     {
         var result = DesktopOptions.Parse(args);
@@ -70,7 +80,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_text_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir DIR", "--frames N", "--screenshot FILE", "--seed N", "--size WxH", "--help" })
+        foreach (var option in new[] { "--data-dir DIR", "--frames N", "--screenshot FILE", "--seed N", "--size WxH", "--autoplay", "--help" })
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
     }
 }

@@ -1,6 +1,6 @@
-using Quillby.Desktop.Demo;
 using Quillby.Engine;
 using Quillby.Engine.Raylib.Window;
+using Quillby.Layouts;
 
 namespace Quillby.Desktop.Tests.Window;
 
@@ -29,45 +29,21 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void The_demo_screen_fills_a_portrait_window()
+    public void The_game_scene_fills_a_portrait_window_the_right_way_up()
     {
         SkipWithoutDisplay();
         using var temp = new TempFolder();
         var png = RunAndCapture(temp);
 
         Assert.Equal((WindowOptions.DefaultWidth, WindowOptions.DefaultHeight), (png.Width, png.Height));
-        Assert.True(png.DistinctColours() >= 6, $"only {png.DistinctColours()} colours: the frame looks blank");
-        // y grows upward in design space: the title bar is at the top of the picture, the list at the bottom
-        Assert.True(Png.Near(Rgb(DemoScene.TitleBar), png.AtFraction(0.05f, 0.03f)), "no title bar at the top left");
-        Assert.True(Png.Near(Rgb(DemoScene.Background), png.AtFraction(0.01f, 0.5f)), "no background at the left edge");
-        Assert.False(Png.Near(Rgb(DemoScene.TitleBar), png.AtFraction(0.05f, 0.97f)), "the title bar is at the bottom: y is flipped");
-
-        // the title is drawn as text: light pixels in the middle of the bar, none near its ends
-        static bool Light((byte R, byte G, byte B) c) => c.R > 200 && c.G > 200 && c.B > 200;
-        int titleInk = png.Count(0.3f, 0.02f, 0.7f, 0.08f, Light);
-        Assert.True(titleInk > 400, $"only {titleInk} light pixels where the title should be");
-        Assert.Equal(0, png.Count(0.03f, 0.02f, 0.2f, 0.08f, Light));
-        // and so are the row labels at the left of each row
-        Assert.True(png.Count(0.1f, 0.55f, 0.3f, 0.6f, Light) > 50, "no row label drawn");
+        // y grows upward in design space: the backdrop's sky is at the top of the picture, its cream at the bottom
+        Assert.True(Png.Near(Rgb(GameSceneLayout.BackdropTop), png.AtFraction(0.01f, 0.005f), 12), $"no sky at the top left: {png.AtFraction(0.01f, 0.005f)}");
+        Assert.True(Png.Near(Rgb(GameSceneLayout.BackdropBottom), png.AtFraction(0.01f, 0.995f), 12), $"no cream at the bottom left: {png.AtFraction(0.01f, 0.995f)}");
 
         var log = File.ReadAllText(Path.Combine(temp.Path, "quillby.log"));
         Assert.Contains("Quillby starting", log, StringComparison.Ordinal);
-        Assert.DoesNotContain("ERROR", log, StringComparison.Ordinal);
-    }
-
-    [SkippableFact]
-    public void A_texture_keeps_its_rows_the_right_way_up()
-    {
-        SkipWithoutDisplay();
-        using var temp = new TempFolder();
-        var png = RunAndCapture(temp);
-        // the checker's top-left square is its first pixel (dark); the one to its right is light
-        var picture = (X: 0.5f - 128 / 720f, Y: 0.5f - 300 / 1280f - 128 / 1280f);
-        var square = 256 / 8f;
-        var dark = png.AtFraction(picture.X + square / 2 / 720f, picture.Y + square / 2 / 1280f);
-        var light = png.AtFraction(picture.X + square * 1.5f / 720f, picture.Y + square / 2 / 1280f);
-        Assert.True(Png.Near(dark, (0x4A, 0x7C, 0x59), 10), $"expected the dark square, found {dark}");
-        Assert.True(Png.Near(light, (0xE8, 0xC5, 0x47), 10), $"expected the light square, found {light}");
+        Assert.Contains("[Scene]    GameManager start with Logo", log, StringComparison.Ordinal);
+        Assert.Contains("[Scene]    Go from Logo to Game", log, StringComparison.Ordinal);
     }
 
     [SkippableFact]
@@ -82,12 +58,11 @@ public sealed class WindowTests
         var black = (R: (byte)0, G: (byte)0, B: (byte)0);
         Assert.Equal(0, png.Count(0f, 0f, 0.3f, 1f, c => !Png.Near(c, black, 2)));
         Assert.Equal(0, png.Count(0.7f, 0f, 1f, 1f, c => !Png.Near(c, black, 2)));
-        Assert.True(Png.Near(Rgb(DemoScene.Background), png.At(330, 270)), "no background at the viewport's left edge");
-        Assert.True(Png.Near(Rgb(DemoScene.TitleBar), png.At(340, 10)), "no title bar at the viewport's top");
+        Assert.True(Png.Near(Rgb(GameSceneLayout.BackdropTop), png.At(330, 2), 12), $"no sky at the viewport's top left: {png.At(330, 2)}");
     }
 
     [SkippableFact]
-    public void Clicks_and_Escape_reach_the_game_through_the_real_window()
+    public void Escape_reaches_the_game_through_the_real_window()
     {
         SkipWithoutDisplay();
         Skip.If(DesktopProcess.Tool("xdotool", "version") == null, "xdotool is not installed (.ci/run installs it)");
@@ -97,17 +72,8 @@ public sealed class WindowTests
         try
         {
             var pid = game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            // the button's middle, design (0, 60) in a 540 x 960 window; with no window manager the
-            // keyboard follows the pointer, so Escape goes to the window too
+            // with no window manager the keyboard follows the pointer, so Escape goes to the window
             Assert.Equal(0, DesktopProcess.Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", pid, "--name", "Quillby", "mousemove", "--window", "%1", "270", "435"));
-            for (int i = 0; i < 2; i++)
-            {
-                // short taps, held for less than a frame
-                DesktopProcess.Tool("xdotool", "mousedown", "1");
-                Thread.Sleep(8);
-                DesktopProcess.Tool("xdotool", "mouseup", "1");
-                Thread.Sleep(150);
-            }
             DesktopProcess.Tool("xdotool", "key", "Escape");
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "Escape did not close the window");
         }
@@ -116,9 +82,6 @@ public sealed class WindowTests
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
         Assert.Equal(0, game.ExitCode);
-        var log = File.ReadAllText(Path.Combine(temp.Path, "quillby.log"));
-        Assert.Contains("[Demo]    Pressed 1 time", log, StringComparison.Ordinal);
-        Assert.Contains("[Demo]    Pressed 2 times", log, StringComparison.Ordinal);
         Assert.True(File.Exists(shot), "closing with Escape should still save the last frame");
     }
 

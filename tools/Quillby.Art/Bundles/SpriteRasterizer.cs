@@ -17,7 +17,14 @@ internal static class SpriteRasterizer
         {
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(ppu);
-            Painters.Paint(new PaintContext(canvas, recipe, palette, kit));
+            try
+            {
+                Painters.Paint(new PaintContext(canvas, recipe, palette, kit));
+            }
+            catch (InvalidDataException e) when (!e.Message.Contains($"'{recipe.Name}'", StringComparison.Ordinal))
+            {
+                throw new InvalidDataException($"sprite '{recipe.Name}' ({palette.Spec.Name}): {e.Message}", e);
+            }
         }
         using var image = SKImage.FromBitmap(bitmap);
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);

@@ -29,17 +29,31 @@ internal static class BoardPainters
         Shapes.Shadow(x.Canvas, oval, 0, 0, x.H * 0.35f, Colors.Alpha(SKColors.Black, 0.30f));
     }
 
+    /// <summary>
+    /// The hint mark: a glowing rim laid over the tile's face (tile-sized, so stacked neighbours
+    /// do not hide it), with a sparkle in the upper corner.
+    /// </summary>
     public static void GlowRing(PaintContext x)
     {
-        float m = x.W * 0.08f;
-        using var ring = Shapes.RoundRect(new SKRect(m, m, x.W - m, x.H - m), x.W * 0.24f);
+        var face = TileRect(x);
+        face.Bottom -= x.H * 0.065f;
+        face.Inflate(-x.W * 0.02f, -x.W * 0.02f);
+        float line = x.W * 0.07f;
+        using var ring = Shapes.RoundRect(face, x.W * 0.2f);
         using var glow = new SKPaint
         {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = m * 1.2f, Color = Colors.Alpha(x.Palette.Hover, 0.8f),
-            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, m * 0.6f),
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = line * 2.2f, Color = Colors.Alpha(x.Palette.Hover, 0.75f),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, line * 0.8f),
         };
+        x.Canvas.Save();
+        x.Canvas.ClipPath(ring, SKClipOperation.Intersect, true);
         x.Canvas.DrawPath(ring, glow);
-        Shapes.Stroke(x.Canvas, ring, Colors.Lighter(x.Palette.Hover, 0.45f), m * 0.45f);
+        x.Canvas.Restore();
+        Shapes.Stroke(x.Canvas, ring, x.Palette.Hover, line);
+        Shapes.Stroke(x.Canvas, ring, Colors.Alpha(SKColors.White, 0.6f), line * 0.3f);
+        using var star = Shapes.Fit(Glyphs.Star(50, 52, 46, 20), new SKRect(face.Right - x.W * 0.26f, face.Top - x.W * 0.06f, face.Right + x.W * 0.02f, face.Top + x.W * 0.22f));
+        Shapes.Shadow(x.Canvas, star, 0, 1, 3, Colors.Alpha(SKColors.Black, 0.3f));
+        Shapes.Fill(x.Canvas, star, SKColors.White);
     }
 
     public static void DashRing(PaintContext x)

@@ -44,4 +44,22 @@ internal static class IconPainters
         Shapes.Vertical(x.Canvas, p, Colors.Lighter(tone, 0.25f), Colors.Darker(tone, 0.12f));
         Shapes.Gloss(x.Canvas, p, 0.45f, 0.45f);
     }
+
+    /// <summary>
+    /// A white disc with the glyph cut out, for the game to tint (close buttons take the theme's
+    /// bottom colour): the cut shows whatever panel lies behind.
+    /// </summary>
+    public static void Knockout(PaintContext x)
+    {
+        float s = x.Min;
+        using var disc = Shapes.Circle(x.W / 2, x.H / 2 - s * 0.03f, s * 0.44f);
+        float g = s * 0.46f;
+        var box = new SKRect((x.W - g) / 2, (x.H - g) / 2 - s * 0.03f, (x.W + g) / 2, (x.H + g) / 2 - s * 0.03f);
+        using var glyph = Shapes.Fit(x.Kit.Glyphs.Get(x.Recipe.Glyph!), box);
+        using var shape = disc.Op(glyph, SKPathOp.Difference) ?? disc;
+        Shapes.Shadow(x.Canvas, disc, 0, s * 0.04f, s * 0.06f, Colors.Alpha(SKColors.Black, 0.3f));
+        Shapes.Fill(x.Canvas, shape, x.Tone);
+        using var rim = Shapes.Circle(x.W / 2, x.H / 2 - s * 0.03f, s * 0.44f - s * 0.02f);
+        Shapes.Stroke(x.Canvas, rim, Colors.Alpha(SKColors.Black, 0.12f), s * 0.03f);
+    }
 }

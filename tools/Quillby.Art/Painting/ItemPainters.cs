@@ -11,20 +11,35 @@ internal static class ItemPainters
     public static void CoinPile(PaintContext x)
     {
         int n = Math.Max(1, x.Recipe.Count);
+        var rows = Rows(n);
         var rng = x.Random();
-        float r = x.Min * 0.2f;
-        // back rows first, so front coins overlap them
+        float r = MathF.Min(x.W / (rows[0] * 1.6f + 0.4f), x.H / (rows.Count * 1.25f + 0.9f)) * 0.98f;
+        // bottom row first in the list, drawn last: front coins overlap the ones behind and above
         var spots = new List<SKPoint>();
-        for (int i = 0; i < n; i++)
+        for (int row = 0; row < rows.Count; row++)
         {
-            int row = i < 3 ? 0 : i < 5 ? 1 : 2;
-            int inRow = row == 0 ? i : row == 1 ? i - 3 : i - 5;
-            int rowCount = row == 0 ? Math.Min(n, 3) : row == 1 ? Math.Min(n - 3, 2) : 1;
-            float cx = x.W / 2 + (inRow - (rowCount - 1) / 2f) * r * 1.55f + rng.Range(-2, 2);
-            float cy = x.H - r * 1.15f - row * r * 0.95f;
-            spots.Add(new SKPoint(cx, cy));
+            for (int k = 0; k < rows[row]; k++)
+            {
+                float cx = x.W / 2 + (k - (rows[row] - 1) / 2f) * r * 1.6f + rng.Range(-1.5f, 1.5f);
+                float cy = x.H - r * 1.12f - row * r * 1.25f;
+                spots.Add(new SKPoint(cx, cy));
+            }
         }
         foreach (var p in spots.OrderBy(p => p.Y)) DrawCoin(x.Canvas, p.X, p.Y, r, true);
+    }
+
+    /// <summary>Coins per row from the bottom: a little pyramid.</summary>
+    private static List<int> Rows(int n)
+    {
+        int width = 1;
+        while (width * (width + 1) / 2 < n) width++;
+        var rows = new List<int>();
+        for (int w = width, left = n; left > 0; w--)
+        {
+            rows.Add(Math.Min(w, left));
+            left -= rows[^1];
+        }
+        return rows;
     }
 
     internal static void DrawCoin(SKCanvas c, float cx, float cy, float r, bool shadow)
@@ -82,8 +97,8 @@ internal static class ItemPainters
             Shapes.Radial(c, glow, new SKPoint(w / 2, box.Top), w * 0.34f, Colors.Alpha(new SKColor(0xFF, 0xF4, 0xB0), 0.95f), Colors.Alpha(Palette.Gold, 0));
         }
         c.Save();
-        if (open) c.RotateDegrees(-14, w * 0.2f, h * 0.3f);
-        float lidTop = open ? h * 0.14f : h * 0.3f;
+        if (open) c.RotateDegrees(-12, w * 0.16f, h * 0.45f);
+        float lidTop = open ? h * 0.25f : h * 0.3f;
         var lid = new SKRect(w * 0.1f, lidTop, w * 0.9f, lidTop + h * 0.18f);
         Shapes.Block(c, lid, w * 0.06f, tone, Colors.Darker(tone, 0.3f), h * 0.03f, h * 0.03f);
         using var lidBand = Shapes.RoundRect(new SKRect(w * 0.44f, lid.Top, w * 0.56f, lid.Bottom - h * 0.03f), 2);
@@ -99,8 +114,9 @@ internal static class ItemPainters
     {
         float s = x.Min * 0.84f;
         using var star = Shapes.Fit(Glyphs.Star(50, 52, 46, 21), new SKRect((x.W - s) / 2, (x.H - s) / 2, (x.W + s) / 2, (x.H + s) / 2));
-        Shapes.Fill(x.Canvas, star, Colors.Alpha(Palette.Outline, 0.28f));
-        Shapes.Stroke(x.Canvas, star, Colors.Alpha(SKColors.White, 0.55f), x.Min * 0.03f);
+        // a mid grey-blue that reads on light panels and dark backgrounds alike
+        Shapes.Stroke(x.Canvas, star, new SKColor(0x8A, 0x93, 0xAB), x.Min * 0.05f);
+        Shapes.Vertical(x.Canvas, star, new SKColor(0xC4, 0xCB, 0xDB), new SKColor(0xA9, 0xB2, 0xC7));
     }
 
     public static void Confetti(PaintContext x)

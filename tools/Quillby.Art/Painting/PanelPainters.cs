@@ -84,6 +84,21 @@ internal static class PanelPainters
         Shapes.Stroke(x.Canvas, ring, x.Tone, w);
     }
 
+    /// <summary>A glowing circle, to ring the current level on the map.</summary>
+    public static void Halo(PaintContext x)
+    {
+        float s = x.Min, w = s * 0.07f;
+        using var ring = Shapes.Circle(x.W / 2, x.H / 2, s / 2 - w * 1.8f);
+        using var glow = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 2, Color = Colors.Alpha(x.Tone, 0.7f),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w),
+        };
+        x.Canvas.DrawPath(ring, glow);
+        Shapes.Stroke(x.Canvas, ring, x.Tone, w);
+        Shapes.Stroke(x.Canvas, ring, Colors.Alpha(SKColors.White, 0.6f), w * 0.35f);
+    }
+
     public static void Vignette(PaintContext x)
     {
         using var all = Shapes.RoundRect(new SKRect(0, 0, x.W, x.H), 0);

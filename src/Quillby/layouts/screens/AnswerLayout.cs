@@ -15,9 +15,9 @@ public static class AnswerLayout
     {
         var answer = new Node("Answer") { SizeDelta = new Vector2(60f, 40f) };
         answer.AddComponent<CanvasGroup>();
-        var normal = ScreenArt.Stretched(answer, TextBgAdapter.NORMAL_BG_S);
+        var normal = ScreenArt.Stretched(answer, "NormalBG");
         ScreenArt.ThemeImage(normal, "AnswerBg", new Color(1f, 0.95f, 0.84f, 0.9f));
-        var anim = ScreenArt.Stretched(answer, TextBgAdapter.ANIM_BG_S);
+        var anim = ScreenArt.Stretched(answer, "AnimBG");
         ScreenArt.ThemeImage(anim, "AnswerBgAnim", new Color(1f, 0.82f, 0.35f, 0.95f));
         anim.SetActive(false);
         ScreenArt.Text(ScreenArt.Stretched(answer, "Text"), "", UiAnswer.DEFAULT_FONT_SIZE, ScreenArt.Ink);

@@ -4,15 +4,22 @@ using ThirdParty.Debug;
 
 namespace Quillby.Manager;
 
-/// <summary>The purchasing start of the game's start-up: owed packs first, then every shop row registered with the store.</summary>
+/// <summary>The purchasing start of the game's start-up: every shop row registered with the store, then the packs still owed.</summary>
 public static class IapStartup
 {
-    /// <summary>Credits packs paid in an earlier run and never claimed, then initialises the purchaser with every shop row.</summary>
+    /// <summary>
+    /// Initialises the purchaser with every shop row; when the store has answered, packs paid in an
+    /// earlier run and never claimed are credited (by then the analytics service has started too,
+    /// so their "ItemReceived" is not dropped). They are credited whatever the store answered.
+    /// </summary>
     public static void Start()
     {
-        PurchaseLedger.CreditUnclaimed();
         var rows = DataManager.Instance.ConfigSQLite3Operate.SelectArrayT<ShopConfig>();
-        IapPurchaser.Instance.Initialize(Products(rows), result => Log.Error("Iap Initialize Result = " + result));
+        IapPurchaser.Instance.Initialize(Products(rows), result =>
+        {
+            Log.Error("Iap Initialize Result = " + result);
+            PurchaseLedger.CreditUnclaimed();
+        });
     }
 
     /// <summary>One product per row in table order: consumable when the pack can be bought again (SellRepeat 1).</summary>

@@ -22,6 +22,7 @@ namespace Quillby.Services;
 public sealed class PlatformServices : IDisposable
 {
     private static PlatformServices? current;
+    private ServicePump? pump;
 
     public PlatformServices(BuildSettings settings, string dataDirectory, IServiceLog? log = null,
         IAdvertPresenter? advertPresenter = null, IPurchaseConfirmer? purchaseConfirmer = null,
@@ -92,18 +93,15 @@ public sealed class PlatformServices : IDisposable
     {
         if (!App.IsAttached) return;
         var host = App.Host;
-        foreach (var root in host.Roots)
+        if (pump != null && !pump.IsDestroyed && pump.Host == host) return;
+        pump = host.Roots.Select(r => r.GetComponent<ServicePump>()).FirstOrDefault(p => p is { IsDestroyed: false });
+        if (pump == null)
         {
-            var pump = root.GetComponent<ServicePump>();
-            if (pump != null && !pump.IsDestroyed)
-            {
-                pump.Queue = Queue;
-                return;
-            }
+            var node = host.CreateRoot(ServicePump.NODE_NAME_S);
+            pump = node.AddComponent<ServicePump>();
+            host.KeepAcrossScenes(node);
         }
-        var node = host.CreateRoot(ServicePump.NODE_NAME_S);
-        node.AddComponent<ServicePump>().Queue = Queue;
-        host.KeepAcrossScenes(node);
+        pump.Queue = Queue;
     }
 
     // the tracker reports to a game object by name, as on the phone

@@ -110,7 +110,7 @@ public sealed partial class UiGame
     {
         Log.Info("Restart level");
         sceneController?.RestartLevel();
-        BoardHooks.Ui.CloseUI(OUT_OF_WORD_UI_S, true);
+        ScreenHooks.CallUi("UiGame.RestartLevel: UiController.CloseUI(\"OutOfWord\")", ui => ui.CloseUI(OUT_OF_WORD_UI_S, true));
     }
 
     /// <summary>The last screen closed: with nothing traceable left (and no shuffle running) the player is out of words.</summary>

@@ -11,6 +11,8 @@ using Quillby.Engine.Text;
 using Quillby.Engine.Tweens;
 using Quillby.Engine.UI;
 using Quillby.Manager;
+using Quillby.SceneController;
+using Quillby.UIController;
 using SQLite3TableDataTmp;
 using ThirdParty.Debug;
 
@@ -21,7 +23,7 @@ namespace Quillby.UI;
 /// answer streaks, the answers found, the extra-word counter and its reward, and the prop buttons
 /// that turn into board actions (hint, shuffle, swap). It sits on the game scene's "Menu" node.
 /// </summary>
-public sealed partial class UiGame : Component, IBoardDisplay, IGameDisplayHook
+public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayHook, IPropFlightTarget
 {
     public const float WORD_FLY_ANIM_TIME = 0.8f;
     public const float EXTRA_FLY_ANIM_TIME = 0.5f;
@@ -142,6 +144,17 @@ public sealed partial class UiGame : Component, IBoardDisplay, IGameDisplayHook
         controller.RegisterAnswerEliminatedAction(SetPromptState);
         if (InLevel > 5 && rewardAdsGameObj != null && !rewardAdsGameObj.ActiveSelf) rewardAdsGameObj.SetActive(true);
         UpdateExtraWordImg(false);
+    }
+
+    void IGameSceneDisplay.Init(GameSceneController InSceneController, GameController InController, int InLevel) =>
+        Init(new GameSceneLink(InSceneController), InController, InLevel);
+
+    /// <summary>Where a prop flying to the display lands: its button (swap, hint and shuffle ids as the flights name them).</summary>
+    public bool TryGetPropIconPos(int InPropId, out System.Numerics.Vector3 OutWorldPos)
+    {
+        var item = GetPropItem(InPropId);
+        OutWorldPos = item?.GetIconPos() ?? System.Numerics.Vector3.Zero;
+        return item?.RectTrans != null;
     }
 
     public void Reset()

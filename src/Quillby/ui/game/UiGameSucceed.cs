@@ -9,6 +9,7 @@ using Quillby.Engine.Text;
 using Quillby.Engine.Tweens;
 using Quillby.Engine.UI;
 using Quillby.Manager;
+using Quillby.SceneController;
 using SQLite3TableDataTmp;
 using ThirdParty.Debug;
 
@@ -20,7 +21,7 @@ namespace Quillby.UI;
 /// claim once or, after a rewarded video, three times. Its next action pays and starts the next level.
 /// The widgets are set by the panel's layout.
 /// </summary>
-public sealed class UiGameSucceed : Component
+public sealed class UiGameSucceed : Component, ISucceedPanel
 {
     public const string REPLAY_TRIGGER_S = "Replay";
     public const string GIFT_CLICK_TRIGGER_S = "click";
@@ -70,6 +71,9 @@ public sealed class UiGameSucceed : Component
     public void CusStart()
     {
     }
+
+    void ISucceedPanel.Init(GameSceneController InController, ChapterConfig? InChapterCfg, LevelConfig? InLevelCfg) =>
+        Init(new GameSceneLink(InController), InChapterCfg, InLevelCfg);
 
     /// <summary>Fills the title and the bar for the finished level and hides the buttons.</summary>
     public void Init(IGameScene? InController, ChapterConfig? InChapterCfg, LevelConfig? InLevelCfg)
@@ -165,7 +169,7 @@ public sealed class UiGameSucceed : Component
                 giftAnim.Node.SetActive(true);
                 giftAnim.SetBool(GIFT_COLLECT_BOOL_S, false);
             }
-            ScreenHooks.CallUi("UiGameSucceed.NextTask: UiMain.SetSettingButtonActive", ui => ui.MainBar?.SetSettingButtonActive(true));
+            ScreenHooks.CallUi("UiGameSucceed.NextTask: UiController.SetSettingButtonActive", ui => ui.SetSettingButtonActive(true));
             effectRoot?.SetActive(false);
             if (controller == null) Log.Error("UiGameSucceed: no game scene controller; the next level cannot start.");
             else controller.InitLevel(DataManager.Player.PlayLevel);

@@ -4,6 +4,7 @@ using Quillby.Engine;
 using Quillby.Engine.Text;
 using Quillby.Engine.UI;
 using Quillby.Manager;
+using Quillby.UIController;
 using ThirdParty.Debug;
 
 namespace Quillby.UI;
@@ -12,7 +13,7 @@ namespace Quillby.UI;
 /// The main bar on top of every scene: the gold counter (which opens the shop), the settings button
 /// and, on the chapter map, the back button.
 /// </summary>
-public sealed class UiMain : Component
+public sealed class UiMain : Component, IUiMain
 {
     public const string SETTING_S = "Setting";
     public const string GOLD_S = "Gold";

@@ -14,9 +14,13 @@ internal sealed class RecordingScreenUi : IScreenUi
 
     public List<(Vector3 Pos, int Gold, PropFrom From)> GoldFlights { get; } = [];
 
-    public UiMain? MainBar { get; set; }
+    public List<bool> SettingButton { get; } = [];
+
+    public void SetSettingButtonActive(bool InActive) => SettingButton.Add(InActive);
 
     public void OpenUI(string InUiName) => Calls.Add("Open " + InUiName);
+
+    public void CloseUI(string InUiName, bool InCyclic) => Calls.Add("Close " + InUiName);
 
     public void FlyGold(Vector3 InPos, int InGoldNum, PropFrom InPropFrom, bool InIsLocalPos)
     {

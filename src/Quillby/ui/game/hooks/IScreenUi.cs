@@ -4,12 +4,15 @@ using Quillby.Data;
 namespace Quillby.UI;
 
 /// <summary>
-/// What the in-game screens and the main bar ask of the UI layer manager beyond what the board asks
-/// of it (the input blocker and closing a screen go through the board's hook, so there is one count).
+/// What the in-game screens and the main bar ask of the UI layer manager beyond the input
+/// blocker, which goes through the board's hook so that the board, the flow and the screens share one count.
 /// </summary>
 public interface IScreenUi
 {
     void OpenUI(string InUiName);
+
+    /// <summary>Closes the screen if it is shown; <paramref name="InCyclic"/> keeps it pooled.</summary>
+    void CloseUI(string InUiName, bool InCyclic);
 
     /// <summary>Coins fly from the position to the gold counter; the gold is credited when they land.</summary>
     void FlyGold(Vector3 InPos, int InGoldNum, PropFrom InPropFrom, bool InIsLocalPos);
@@ -31,6 +34,6 @@ public interface IScreenUi
     /// <summary>Opens "SwapGuide" with the note of this text id.</summary>
     void OpenSwapGuide(int InTextId);
 
-    /// <summary>The main bar, or null before the UI root exists.</summary>
-    UiMain? MainBar { get; }
+    /// <summary>Shows or hides the main bar's settings button.</summary>
+    void SetSettingButtonActive(bool InActive);
 }

@@ -13,9 +13,22 @@ public static class ScreenHooks
 
     private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
-    public static IScreenUi? Ui { get; set; }
+    private static IScreenUi? ui;
+    private static IGameScenes? scenes;
 
-    public static IGameScenes? Scenes { get; set; }
+    /// <summary>The UI layer manager once it runs, unless a test puts another in its place.</summary>
+    public static IScreenUi? Ui
+    {
+        get => ui ?? (UIController.UiController.IsInstanceUseful ? UiControllerScreens.Shared : null);
+        set => ui = value;
+    }
+
+    /// <summary>The game manager once it runs, unless a test puts another in its place.</summary>
+    public static IGameScenes? Scenes
+    {
+        get => scenes ?? (Manager.GameManager.IsInstanceUseful ? GameManagerScenes.Shared : null);
+        set => scenes = value;
+    }
 
     private static IRewardVideo? ads;
 
@@ -29,8 +42,8 @@ public static class ScreenHooks
     /// <summary>Unsets every hook and forgets what was reported (tests).</summary>
     public static void Reset()
     {
-        Ui = null;
-        Scenes = null;
+        ui = null;
+        scenes = null;
         ads = null;
         reported.Clear();
     }

@@ -1,0 +1,35 @@
+using Quillby.Engine;
+using ThirdParty.Debug;
+
+namespace Quillby.Manager;
+
+/// <summary>The start-up sequence, run once from whichever scene the game is started in.</summary>
+public sealed partial class GameManager
+{
+    public const int TARGET_FRAME_RATE_I = 30;
+    private const int SPRITE_POOL_CAPACITY_I = 10;
+    private const int TWEEN_CAPACITY_I = 500;
+    private const int SEQUENCE_CAPACITY_I = 50;
+
+    /// <summary>Starts every manager in its order; the callers check <see cref="IsGamePlaying"/> first.</summary>
+    public void StartGame()
+    {
+        var host = LiveHost;
+        RealScreenHeight = host.Screen.Height;
+        RealScreenWidth = host.Screen.Width;
+        host.Screen.AllowedOrientations = ScreenOrientations.Portrait | ScreenOrientations.PortraitUpsideDown;
+        host.Screen.TargetFrameRate = TARGET_FRAME_RATE_I;
+        PrevScene = GameScene.Invalid;
+        CurScene = (GameScene)host.Scenes.ActiveSceneIndex;
+        IsGamePlaying = true;
+        StartServerTimeRequest();
+        DataManager.Instance.Init();
+        FlowLinks.InitResources(SPRITE_POOL_CAPACITY_I);
+        FlowLinks.InitAudio();
+        host.Tweens.SetCapacity(TWEEN_CAPACITY_I, SEQUENCE_CAPACITY_I);
+        FlowLinks.InitServices();
+        RegisterGameSceneChanged(CreateUiRoot);
+        RegisterGameSceneChanged(OnSceneMusicAndGift);
+        Log.Info(SCENE_TAG_S, "GameManager start with " + CurScene);
+    }
+}

@@ -1,0 +1,84 @@
+using Quillby.Manager;
+
+namespace Quillby.SceneController;
+
+// The first-play lessons by level, and the guide progress reported when those levels are won.
+public sealed partial class GameSceneController
+{
+    public const string GUIDE_STEP_1_S = "GuideStep1";
+    public const string GUIDE_STEP_2_S = "GuideStep2";
+    public const string GUIDE_STEP_3_S = "GuideStep3";
+    public const string GUIDE_STEP_4_S = "GuideStep4";
+    public const string RATE_S = "Rate";
+
+    private const int LEVEL_0_I = 40000;
+
+    /// <summary>Opens the lesson of a first-play level, once; the lessons' screens come with their own layouts.</summary>
+    private void OpenFirstPlayLesson(int InLevel)
+    {
+        switch (InLevel - LEVEL_0_I)
+        {
+            case 0 when Store.GetBool(PrefsKey.GUIDE_SWIPE_FORWARD_S, true):
+                FlowLinks.OpenGuide(GUIDE_STEP_1_S, gameController);
+                break;
+            case 2 when Store.GetBool(PrefsKey.GUIDE_HINT_S, true):
+                FlowLinks.RegisterUiClosedEvent(OnGuideStep2Closed);
+                FlowLinks.OpenGuide(GUIDE_STEP_2_S, uiGame);
+                break;
+            case 4 when Store.GetBool(PrefsKey.GUIDE_SHUFFLE_S, true):
+                FlowLinks.OpenGuide(GUIDE_STEP_3_S, uiGame);
+                Store.SetBool(PrefsKey.GUIDE_SHUFFLE_S, false);
+                break;
+            case 8 when Store.GetBool(PrefsKey.GUIDE_SWIPE_REVERSE_S, true):
+                FlowLinks.OpenGuide(GUIDE_STEP_4_S, gameController);
+                break;
+            case 10 when Store.GetBool(PrefsKey.GUIDE_DAILY_REWARD_S, true):
+                if (Store.GetInt(PrefsKey.Gift_Is_Get, 0) == 0) FlowLinks.OpenUI(DailyGiftCheck.DAILY_REWARD_UI_S);
+                Store.SetBool(PrefsKey.GUIDE_DAILY_REWARD_S, false);
+                break;
+            case 20 when Store.GetBool(PrefsKey.GUIDE_RATE, true):
+                FlowLinks.OpenUI(RATE_S);
+                Store.SetBool(PrefsKey.GUIDE_RATE, false);
+                break;
+        }
+    }
+
+    private void OnGuideStep2Closed(string InUiName, object? InUi)
+    {
+        if (InUiName != GUIDE_STEP_2_S) return;
+        FlowLinks.UnRegisterUiClosedEvent(OnGuideStep2Closed);
+        Store.SetBool(PrefsKey.GUIDE_HINT_S, false);
+    }
+
+    /// <summary>Reports the guide step a won first-play level completes.</summary>
+    private static void ApplyGuideProgress(int InLevel)
+    {
+        switch (InLevel - LEVEL_0_I)
+        {
+            case 0:
+                FlowLinks.PutGuide("InFirFin");
+                Store.SetBool(PrefsKey.GUIDE_SWIPE_FORWARD_S, false);
+                break;
+            case 1:
+                FlowLinks.PutGuide("InSecFin");
+                break;
+            case 2:
+                FlowLinks.PutGuide("InThiFin");
+                break;
+            case 3:
+                FlowLinks.PutGuide("InForFin");
+                break;
+            case 4:
+                FlowLinks.PutGuide("InFifFin");
+                break;
+            case 8:
+                FlowLinks.PutGuide("InNinFin");
+                FlowLinks.OnCompleteTutorial();
+                Store.SetBool(PrefsKey.GUIDE_SWIPE_REVERSE_S, false);
+                break;
+            case 20:
+                Store.SetBool(PrefsKey.IS_FIRST_PLAY_S, false);
+                break;
+        }
+    }
+}

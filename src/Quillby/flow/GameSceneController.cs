@@ -1,0 +1,176 @@
+using System.Globalization;
+using Quillby.Core;
+using Quillby.Data;
+using Quillby.Engine;
+using Quillby.Engine.Rendering;
+using Quillby.Engine.UI;
+using Quillby.Manager;
+using ThirdParty.Debug;
+
+namespace Quillby.SceneController;
+
+/// <summary>
+/// Runs the life of a level in the game scene: builds the board and the display, plays the opening,
+/// opens the first-play lessons, takes the board's report that the level is won, runs the
+/// level-complete sequence into the panel, restarts a level and leaves for the home scene.
+/// </summary>
+public sealed partial class GameSceneController : Component, IBoardScene
+{
+    public const string GAME_S = "Game";
+    public const string MENU_S = "Menu";
+    public const string SUCCEED_S = "Succeed";
+    public const string BG_ROOT_S = "Bg/Root";
+    public const string BG_PATH_S = "BgTemp/Bg/";
+    public const string BG_EFFECT_PATH_S = "BgTemp/BgEffect/";
+    public const float START_ANIM_TIME_F = 1.8f;
+    public const float SUCCEED_WAIT_SHORT_F = 0.8f;
+    public const float SUCCEED_WAIT_LONG_F = 2.0f;
+    public const float SUCCEED_ANIM_TIME_F = 0.5f;
+
+    private const string TIME_FORMAT_S = "yyyy-MM-dd HH:mm:ss";
+    private const int HINT_ID_I = 10002;
+    private const int SHUFFLE_ID_I = 10003;
+    private const int GOLD_ID_I = 10010;
+    private const int FRONT_ORDER_I = 5;
+    private const int HIDDEN_SUCCEED_ORDER_I = -1;
+    private const int BEHIND_ORDER_I = -3;
+
+    private Node? trans;
+    private GameController? gameController;
+    private IGameSceneDisplay? uiGame;
+    private ISucceedPanel? uiSucceed;
+    private Canvas? gameCanvas;
+    private Canvas? succeedCanvas;
+    private Node? bgRoot;
+    private int curChapterId = -1;
+
+    /// <summary>The level being played.</summary>
+    public LevelData? Data { get; private set; }
+
+    /// <summary>Chapter backgrounds loaded since the scene started (tests).</summary>
+    internal int BackgroundLoads { get; private set; }
+
+    internal GameController? Board => gameController;
+
+    internal Canvas? GameCanvas => gameCanvas;
+
+    internal Canvas? SucceedCanvas => succeedCanvas;
+
+    /// <summary>The first button of the level-complete panel that can be tapped now (the demo player's way on).</summary>
+    internal Button? SucceedNextButton =>
+        succeedCanvas?.Node.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsActiveAndEnabled && b.Interactable);
+
+    protected override void Awake()
+    {
+        if (!GameManager.Instance.IsGamePlaying) GameManager.Instance.StartGame();
+    }
+
+    protected override void Start()
+    {
+        FindParts();
+        gameController?.CustomStart();
+        uiGame?.CustomStart();
+        Log.Info("Level Manager start.");
+        if (Store.GetBool(PrefsKey.GUIDE_EXTRA_S, true)) uiGame?.SetExtraActive(false);
+        InitLevel(DataManager.Player.PlayLevel);
+    }
+
+    /// <summary>Starts a level: at scene start, and from the level-complete panel for the next one.</summary>
+    public void InitLevel(int InLevel)
+    {
+        Store.SetString(PrefsKey.LEVEL_START_TIME_S, DateTime.Now.ToString(TIME_FORMAT_S, CultureInfo.InvariantCulture));
+        Store.SetInt(PrefsKey.LEVEL_START_GOLD_S, DataManager.Player.GetBalance());
+        FlowLinks.SetTransparentShadowActive(true);
+        if (Store.GetBool(PrefsKey.IS_FIRST_PLAY_S, true))
+        {
+            // during the first-play period a prop button shows only once its lesson has been seen
+            uiGame?.HideProp(HINT_ID_I, SHUFFLE_ID_I);
+            if (!Store.GetBool(PrefsKey.GUIDE_HINT_S, true)) uiGame?.ShowProp(HINT_ID_I);
+            if (!Store.GetBool(PrefsKey.GUIDE_SHUFFLE_S, true)) uiGame?.ShowProp(SHUFFLE_ID_I);
+        }
+        SetBoardInFront(true);
+        uiGame?.ResetSucceedAnimation();
+        Data = DataManager.Player.GetLevelDataByLevelId(InLevel);
+        LoadChapterBackground();
+        BuildLevel();
+        StartRoutine(PlayStartAnim());
+        FlowLinks.LevelEvent("EnterLevel", InLevel, Count(HINT_ID_I), Count(SHUFFLE_ID_I), Count(GOLD_ID_I));
+    }
+
+    /// <summary>The last answer is erased; only the final streak is used.</summary>
+    public void Succeed(int InContinueTime, List<string> InExtraList, int InMaxContinueTime, int InEliminationTime, int InExtraWord)
+    {
+        int level = DataManager.Player.PlayLevel;
+        FlowLinks.LevelEvent("FinishLevel", level, Count(HINT_ID_I), Count(SHUFFLE_ID_I), Count(GOLD_ID_I));
+        if (Store.GetBool(PrefsKey.IS_FIRST_PLAY_S, true)) ApplyGuideProgress(level);
+        uiSucceed?.Init(this, Data?.ChapterCfg, Data?.LevelCfg);
+        int praiseFrom = uiGame?.StartInterjectionIndex ?? 2;
+        StartRoutine(SucceedTask(InContinueTime >= praiseFrom ? SUCCEED_WAIT_LONG_F : SUCCEED_WAIT_SHORT_F));
+    }
+
+    /// <summary>Plays the current level again on its current map, with the extra words already found.</summary>
+    public void RestartLevel()
+    {
+        FlowLinks.SetTransparentShadowActive(true);
+        BuildLevel();
+        uiSucceed?.Init(this, Data?.ChapterCfg, Data?.LevelCfg);
+        StartRoutine(PlayStartAnim());
+    }
+
+    /// <summary>The main bar's back button: every screen closes and the home scene opens.</summary>
+    public void OnClickBackBtn()
+    {
+        uiGame?.UnRegisterAllUiCLosedEvent();
+        FlowLinks.CloseAllUI();
+        GameManager.Instance.GotoScene(GameScene.Login);
+    }
+
+    private static DataManager Store => DataManager.Instance;
+
+    private static int Count(int InPropId) => DataManager.Player.GetPropCount(InPropId);
+
+    private void FindParts()
+    {
+        trans = Node;
+        var game = trans.Find(GAME_S);
+        gameController = game?.GetComponent<GameController>();
+        gameCanvas = game?.GetComponent<Canvas>();
+        if (gameController == null) Log.Error("The game scene has no board on \"" + GAME_S + "\".");
+        var menu = trans.Find(MENU_S);
+        uiGame = menu?.GetComponent<IGameSceneDisplay>();
+        if (uiGame == null) Log.Warning("The game scene has no display on \"" + MENU_S + "\"; the board plays without it.");
+        var succeed = trans.Find(SUCCEED_S);
+        uiSucceed = succeed?.GetComponent<ISucceedPanel>();
+        succeedCanvas = succeed?.GetComponent<Canvas>();
+        if (uiSucceed == null) Log.Warning("The game scene has no level-complete panel on \"" + SUCCEED_S + "\".");
+        bgRoot = trans.Find(BG_ROOT_S);
+        curChapterId = -1;
+    }
+
+    private void BuildLevel()
+    {
+        if (gameController == null) return;
+        gameController.Init(this, uiGame!);
+        uiGame?.Init(this, gameController, (Data?.LevelCfg?.LevelId ?? 0) + 1);
+    }
+
+    /// <summary>Only a change of chapter replaces the background.</summary>
+    private void LoadChapterBackground()
+    {
+        var chapter = Data?.ChapterCfg;
+        if (chapter == null || chapter.ChapterId == curChapterId) return;
+        curChapterId = chapter.ChapterId;
+        if (bgRoot == null) return;
+        bgRoot.DestroyChildren();
+        BackgroundLoads++;
+        var resources = BoardHooks.Resources;
+        resources.LoadPrefab(BG_PATH_S + chapter.BgName, bgRoot, true);
+        resources.LoadPrefab(BG_EFFECT_PATH_S + chapter.BgName, bgRoot, true);
+    }
+
+    private void SetBoardInFront(bool InBoardInFront)
+    {
+        if (gameCanvas != null) gameCanvas.SortingOrder = InBoardInFront ? FRONT_ORDER_I : BEHIND_ORDER_I;
+        if (succeedCanvas != null) succeedCanvas.SortingOrder = InBoardInFront ? HIDDEN_SUCCEED_ORDER_I : FRONT_ORDER_I;
+    }
+}

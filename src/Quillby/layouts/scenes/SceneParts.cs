@@ -1,0 +1,79 @@
+using System.Numerics;
+using Quillby.Engine;
+using Quillby.Engine.Graphics;
+using Quillby.Engine.Rendering;
+using Quillby.Engine.Text;
+using Quillby.Engine.UI;
+
+namespace Quillby.Layouts;
+
+/// <summary>The few building blocks the scene layouts share: a full-screen canvas, boxes, labels and buttons.</summary>
+internal static class SceneParts
+{
+    public const string TITLE_FONT_S = "Comfortaa-Bold";
+    public const string BODY_FONT_S = "Quicksand-Medium";
+
+    public static readonly Color Ink = Color.FromBytes(0x4A, 0x2C, 0x14);
+    public static readonly Color Cream = Color.FromBytes(0xFF, 0xF3, 0xD6);
+    public static readonly Color Sky = Color.FromBytes(0x7F, 0xC8, 0xE8);
+    public static readonly Color Dusk = Color.FromBytes(0x2E, 0x4E, 0x7A);
+    public static readonly Color Orange = Color.FromBytes(0xF2, 0x8C, 0x28);
+    public static readonly Color FbBlue = Color.FromBytes(0x3B, 0x59, 0x98);
+
+    /// <summary>A node covering the whole 720 × 1280 design screen.</summary>
+    public static Node Screen(string InName)
+    {
+        return new Node(InName) { SizeDelta = new Vector2(ScreenInfo.DesignWidth, ScreenInfo.DesignHeight) };
+    }
+
+    public static Node Stretched(Node InParent, string InName)
+    {
+        var node = new Node(InName);
+        node.SetParent(InParent);
+        node.StretchToParent();
+        return node;
+    }
+
+    /// <summary>A full-screen image shading from <paramref name="InTop"/> to <paramref name="InBottom"/>.</summary>
+    public static Image Backdrop(Node InParent, string InName, Color InTop, Color InBottom)
+    {
+        var node = Stretched(InParent, InName);
+        var image = node.AddComponent<Image>();
+        image.RaycastTarget = false;
+        node.AddComponent<VerticalGradient>().SetColors(InTop, InBottom);
+        return image;
+    }
+
+    public static Node Box(Node InParent, string InName, Vector2 InPosition, Vector2 InSize, Color InColor)
+    {
+        var node = new Node(InName);
+        node.SetParent(InParent);
+        node.SizeDelta = InSize;
+        node.AnchoredPosition = InPosition;
+        node.AddComponent<Image>().Color = InColor;
+        return node;
+    }
+
+    public static Label Text(Node InParent, string InName, string InText, string InFont, int InSize, Color InColor)
+    {
+        var node = Stretched(InParent, InName);
+        var label = node.AddComponent<Label>();
+        label.FontName = InFont;
+        label.FontSize = InSize;
+        label.Color = InColor;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+        label.Text = InText;
+        return label;
+    }
+
+    /// <summary>A coloured button with its caption on the child "Text".</summary>
+    public static Button Button(Node InParent, string InName, Vector2 InPosition, Vector2 InSize, Color InColor, string InCaption, int InFontSize)
+    {
+        var node = Box(InParent, InName, InPosition, InSize, InColor);
+        Text(node, "Text", InCaption, TITLE_FONT_S, InFontSize, Color.White);
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = node.GetComponent<Image>();
+        return button;
+    }
+}

@@ -1,0 +1,102 @@
+using Quillby.Engine.Assets;
+using Quillby.Engine.Rendering;
+using Quillby.Manager;
+using Quillby.Runtime;
+using SQLite3TableDataTmp;
+using ThirdParty.Debug;
+
+namespace Quillby.ResourcesAPI;
+
+/// <summary>The current colour theme: its row, its sprites and the elements that follow it.</summary>
+public sealed partial class ResourcesManager
+{
+    private static uint themeKey;
+    private static ResourcesManager? latest;
+
+    private string themeAbPath = "";
+    private readonly Dictionary<uint, ITheme> themeDict = new(216);
+    private readonly Dictionary<string, Sprite> themeSprite = new(18, StringComparer.Ordinal);
+    private AssetBundle? themeAb;
+
+    public ResourcesManager() => latest = this;
+
+    /// <summary>The current theme row, or null before a theme was loaded or when its row is missing.</summary>
+    public ThemeConfig? ThemeCfg { get; set; }
+
+    /// <summary>Elements registered now.</summary>
+    public int RegisteredThemeCount => themeDict.Count;
+
+    /// <summary>Whether the current theme's bundle is open.</summary>
+    public bool IsThemeBundleOpen => themeAb is { IsUnloaded: false };
+
+    /// <summary>Makes the theme current: its row and every sprite of its bundle. The current id does nothing.</summary>
+    public void LoadTheme(int InThemeId)
+    {
+        if (ThemeCfg != null && ThemeCfg.Id == InThemeId) return;
+        // sprites already handed out stay valid: they own their textures
+        CloseThemeBundle();
+        ThemeCfg = DataManager.Instance.IsStarted ? DataManager.Instance.SelectConfigById<ThemeConfig>(InThemeId, true) : null;
+        if (ThemeCfg == null) Log.Error("ThemeConfig " + InThemeId + " Not found!");
+        themeSprite.Clear();
+        var path = Path.Combine(ThemeFolder, "theme_" + InThemeId + ".tessic3d");
+        themeAb = AssetBundle.Open(path, App.Host.Log);
+        if (themeAb == null)
+        {
+            Log.Error(path + " Not found!");
+            return;
+        }
+        foreach (var sprite in themeAb.LoadAllAssets<Sprite>()) themeSprite[sprite.Name] = sprite;
+    }
+
+    /// <summary>Loads the theme, then shows it on every registered element.</summary>
+    public void UpdateTheme(int InThemeId)
+    {
+        LoadTheme(InThemeId);
+        // an element may unregister itself while it updates
+        foreach (var element in themeDict.Values.ToArray()) element.UpdateTheme(ThemeCfg);
+    }
+
+    /// <summary>Gives the element the next key (the first is 1) and keeps it.</summary>
+    public void RegisterTheme(ITheme InTheme)
+    {
+        ArgumentNullException.ThrowIfNull(InTheme);
+        themeKey++;
+        InTheme.Key = themeKey;
+        themeDict[themeKey] = InTheme;
+    }
+
+    public void UnRegisterTheme(ITheme InTheme)
+    {
+        ArgumentNullException.ThrowIfNull(InTheme);
+        if (themeDict.TryGetValue(InTheme.Key, out var held) && ReferenceEquals(held, InTheme)) themeDict.Remove(InTheme.Key);
+    }
+
+    /// <summary>The current theme's sprite of that name, or null.</summary>
+    public Sprite? GetThemeSprite(string InSpriteName) => themeSprite.GetValueOrDefault(InSpriteName);
+
+    // before Init the folder is still the standard one
+    private string ThemeFolder => themeAbPath.Length > 0 ? themeAbPath : Path.Combine(App.Paths.StreamingAssetsPath, "Prop");
+
+    private void CloseThemeBundle()
+    {
+        themeAb?.Unload(false);
+        themeAb = null;
+    }
+
+    // the player's current level → its chapter → the chapter's theme
+    private static int? CurrentChapterThemeId()
+    {
+        var data = DataManager.Instance;
+        if (!data.IsStarted)
+        {
+            Log.Error("ResourcesManager starts before the data manager; no theme is loaded.");
+            return null;
+        }
+        int level = DataManager.Player.CurrentLevel;
+        var levelRow = data.SelectConfigById<LevelConfig>(level, true);
+        var chapter = levelRow == null ? null : data.SelectConfigById<ChapterConfig>(levelRow.ChapterId, true);
+        if (chapter != null) return chapter.ThemeId;
+        Log.Error("No chapter row for level " + level + "; no theme is loaded.");
+        return null;
+    }
+}
