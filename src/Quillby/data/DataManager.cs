@@ -72,7 +72,9 @@ public sealed partial class DataManager : Singleton<DataManager>
         ConfigSQLite3Operate = SQLite3Factory.OpenToRead(STATIC_DB_S);
         LocalSQLite3Operate = SQLite3Factory.OpenToWrite(DYNAMIC_DB_S);
         LexiconSQLite3Operate = SQLite3Factory.OpenToRead(LEXICON_DB_S);
-        MapTools.LexiconLookup = new SQLiteLexicon(LexiconSQLite3Operate);
+        // every traced word is looked up: keep the read lock instead of retaking it per query
+        LexiconSQLite3Operate.HoldReadLock();
+        MapTools.LexiconLookup = new SQLiteLexiconLookup(LexiconSQLite3Operate);
         var returning = LoadReturningPlayer();
         if (returning == null) CreateFirstRunPlayer();
         else Player = returning;

@@ -2,11 +2,12 @@ using Framework.Reflection.SQLite3Helper;
 
 namespace Quillby.Data;
 
-/// <summary>The lexicon read from table "Lexicon" of an open lexicon database, one bound query per word.</summary>
+/// <summary>The lexicon read from table "Lexicon" of an open lexicon database, one bound query per word on a statement kept for reuse.</summary>
 public sealed class SQLiteLexiconLookup : ILexiconLookup
 {
     private const string TABLE_S = nameof(Lexicon);
     private const string WORD_FIELD_S = nameof(Lexicon.Word);
+    private const string COCA_FIELD_S = nameof(Lexicon.Coca);
 
     private readonly SQLite3Operate db;
 
@@ -16,8 +17,18 @@ public sealed class SQLiteLexiconLookup : ILexiconLookup
         db = InDb;
     }
 
-    public int GetCoca(string InWord) =>
-        string.IsNullOrEmpty(InWord) ? 0 : db.SelectTByKeyValue<Lexicon>(WORD_FIELD_S, InWord)?.Coca ?? 0;
+    // one column read, so a lookup builds no record
+    public int GetCoca(string InWord)
+    {
+        if (string.IsNullOrEmpty(InWord)) return 0;
+        return db.LookupValue(COCA_FIELD_S, TABLE_S, WORD_FIELD_S, InWord) switch
+        {
+            int count => count,
+            long count => (int)Math.Clamp(count, int.MinValue, int.MaxValue),
+            double count => (int)count,
+            _ => 0,
+        };
+    }
 
-    public bool HasWord(string InWord) => !string.IsNullOrEmpty(InWord) && db.ValueExists(TABLE_S, WORD_FIELD_S, InWord);
+    public bool HasWord(string InWord) => !string.IsNullOrEmpty(InWord) && db.LookupExists(TABLE_S, WORD_FIELD_S, InWord);
 }

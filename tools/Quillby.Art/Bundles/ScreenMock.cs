@@ -58,7 +58,7 @@ internal static class ScreenMock
                 sc.Draw(T(traced ? "CellHover" : "CellBg"), R(cx - 42, cy - 42, 84, 84, k), k);
                 char letter = Letters[(x * 7 + y * 3) % Letters.Length];
                 Text(c, letter.ToString(), cx, cy + 16, 46, k, face, traced ? selectColor : charColor);
-                if (x == 4 && y == 0) sc.DrawAt(T("SelectWord"), cx, cy, k, 1f);
+                if (x == 4 && y == 0) sc.DrawAt(T("SelectWord"), cx * k, cy * k, k);
             }
         }
         sc.Draw(T("SelectBubble"), R(300, 360, 120, 60, k), k);

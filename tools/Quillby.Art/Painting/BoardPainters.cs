@@ -50,8 +50,12 @@ internal static class BoardPainters
         x.Canvas.DrawPath(ring, glow);
         x.Canvas.Restore();
         Shapes.Stroke(x.Canvas, ring, x.Palette.Hover, line);
-        Shapes.Stroke(x.Canvas, ring, Colors.Alpha(SKColors.White, 0.6f), line * 0.3f);
-        using var star = Shapes.Fit(Glyphs.Star(50, 52, 46, 20), new SKRect(face.Right - x.W * 0.26f, face.Top - x.W * 0.06f, face.Right + x.W * 0.02f, face.Top + x.W * 0.22f));
+        // a white inner line: a hinted tile also shows its hover face, where the coloured ring alone would vanish
+        var inner = face;
+        inner.Inflate(-line * 0.95f, -line * 0.95f);
+        using var innerRing = Shapes.RoundRect(inner, x.W * 0.16f);
+        Shapes.Stroke(x.Canvas, innerRing, Colors.Alpha(SKColors.White, 0.9f), line * 0.45f);
+        using var star = Shapes.Fit(Glyphs.Star(50, 52, 46, 20), new SKRect(face.Right - x.W * 0.25f, face.Top - x.W * 0.02f, face.Right + x.W * 0.01f, face.Top + x.W * 0.24f));
         Shapes.Shadow(x.Canvas, star, 0, 1, 3, Colors.Alpha(SKColors.Black, 0.3f));
         Shapes.Fill(x.Canvas, star, SKColors.White);
     }

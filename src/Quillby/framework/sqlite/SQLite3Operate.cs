@@ -50,6 +50,8 @@ public sealed partial class SQLite3Operate
     public void CloseDb()
     {
         if (handle == null) return;
+        // a connection with statements still prepared refuses to close
+        FinalizeLookups();
         var rc = raw.sqlite3_close(handle);
         if (rc != SQLITE_OK)
         {

@@ -5,6 +5,7 @@ using Quillby.Engine.Graphics;
 using Quillby.Engine.Rendering;
 using Quillby.Engine.Text;
 using Quillby.Engine.UI;
+using Quillby.Runtime;
 using Quillby.UIController;
 
 namespace Quillby.Layouts;
@@ -22,6 +23,12 @@ public static class UiControllerLayout
     public const int LAYER_SORTING_STEP_I = 10;
     public const int MAIN_UI_SORTING_ORDER_I = 1040;
     public const int SHADOW_LAYER_SORTING_ORDER_I = 30000;
+
+    /// <summary>The sprites every theme shares: the coin and the bar's icons come from here.</summary>
+    public const string COMMON_BUNDLE_S = "UI/Common.tessic3d";
+
+    /// <summary>The main bar's own template (with its component), taken when registered; otherwise a plain bar of the same nodes.</summary>
+    public const string MAIN_BAR_PATH_S = "UI/Prefabs/MainUI";
 
     public static readonly Color ShadowColor = new(0f, 0f, 0f, 0.7f);
     public static readonly Color BarButtonColor = Color.FromBytes(0x2E, 0x86, 0xAB);
@@ -64,12 +71,25 @@ public static class UiControllerLayout
     // the nodes the main bar looks up: "Setting", "Gold" with "Text" and "GoldIcon", "Back"
     private static void BuildMainUi(Node InRoot)
     {
+        var template = App.IsAttached ? App.Host.Templates.Load(MAIN_BAR_PATH_S) : null;
+        if (template != null)
+        {
+            var bar = template.Build();
+            bar.Name = UiController.MAIN_UI_S;
+            bar.SetParent(InRoot);
+            bar.StretchToParent();
+            var barCanvas = bar.GetComponent<Canvas>() ?? bar.AddComponent<Canvas>();
+            barCanvas.OverrideSorting = true;
+            barCanvas.SortingOrder = MAIN_UI_SORTING_ORDER_I;
+            return;
+        }
         var main = Stretched(InRoot, UiController.MAIN_UI_S);
         OwnCanvas(main, MAIN_UI_SORTING_ORDER_I);
+        var common = CommonBundle();
 
         var gold = TopButton(main, "Gold", new Vector2(0f, 1f), new Vector2(230f, -60f), new Vector2(220f, 64f), BarButtonColor);
         var icon = Child(gold, "GoldIcon", new Vector2(-80f, 0f), new Vector2(56f, 56f));
-        icon.AddComponent<Image>().Color = GoldColor;
+        WithSprite(icon.AddComponent<Image>(), common, "Coin", GoldColor);
         var text = Child(gold, "Text", new Vector2(24f, 0f), new Vector2(140f, 56f));
         var label = text.AddComponent<Label>();
         label.Text = "0";
@@ -78,9 +98,32 @@ public static class UiControllerLayout
         label.Color = Color.White;
         label.RaycastTarget = false;
 
-        TopButton(main, "Setting", new Vector2(1f, 1f), new Vector2(-70f, -60f), new Vector2(80f, 80f), BarButtonColor);
+        var setting = TopButton(main, "Setting", new Vector2(1f, 1f), new Vector2(-70f, -60f), new Vector2(80f, 80f), BarButtonColor);
+        Glyph(setting, common, "IconSetting");
         var back = TopButton(main, "Back", new Vector2(0f, 1f), new Vector2(70f, -60f), new Vector2(80f, 80f), BarButtonColor);
+        Glyph(back, common, "IconBack");
+        // the main bar shows it in the map scene only
         back.SetActive(false);
+    }
+
+    // without the shared art the bar still works, in plain colours
+    private static AssetBundle? CommonBundle() => App.IsAttached ? App.Host.Resources.Bundles.Load(COMMON_BUNDLE_S) : null;
+
+    private static void WithSprite(Image InImage, AssetBundle? InBundle, string InSprite, Color InFallback)
+    {
+        var sprite = InBundle?.LoadSprite(InSprite);
+        if (sprite != null) InImage.Sprite = sprite;
+        else InImage.Color = InFallback;
+    }
+
+    private static void Glyph(Node InButton, AssetBundle? InBundle, string InSprite)
+    {
+        var sprite = InBundle?.LoadSprite(InSprite);
+        if (sprite == null) return;
+        var glyph = Child(InButton, "Icon", Vector2.Zero, new Vector2(56f, 56f));
+        var image = glyph.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
     }
 
     private static void BuildShadowLayer(Node InRoot)

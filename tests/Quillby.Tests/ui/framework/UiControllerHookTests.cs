@@ -49,6 +49,27 @@ public sealed class UiControllerHookTests
     }
 
     [Fact]
+    public void The_root_takes_the_main_bar_template_when_there_is_one()
+    {
+        MainBar? bar = null;
+        using var ui = new UiFixture(d => d.Host.Templates.Register(Quillby.Layouts.UiControllerLayout.MAIN_BAR_PATH_S, () =>
+        {
+            var node = new Quillby.Engine.Node("Bar");
+            node.AddComponent<Quillby.Engine.Rendering.Canvas>();
+            new Quillby.Engine.Node("Gold").SetParent(node);
+            new Quillby.Engine.Node("GoldIcon").SetParent(node.Find("Gold"));
+            bar = node.AddComponent<MainBar>();
+            return node;
+        }));
+
+        ui.Ui.SetSettingButtonActive(false);
+
+        Assert.Same(bar, ui.Root.Find("MainUI")!.GetComponent<MainBar>());
+        Assert.False(bar!.SettingShown);
+        Assert.True(ui.Root.Find("MainUI")!.GetComponent<Quillby.Engine.Rendering.Canvas>()!.OverrideSorting);
+    }
+
+    [Fact]
     public void The_root_template_has_every_node_the_manager_and_the_main_bar_look_up()
     {
         using var ui = new UiFixture();
