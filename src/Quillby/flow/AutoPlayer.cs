@@ -3,6 +3,7 @@ using Quillby.Core;
 using Quillby.Engine;
 using Quillby.Engine.Input;
 using Quillby.Engine.Routines;
+using Quillby.Engine.UI;
 using Quillby.SceneController;
 using ThirdParty.Debug;
 
@@ -18,7 +19,12 @@ public sealed class AutoPlayer : Component
     private const string TAG_S = "AutoPlayer";
     private const float SETTLE_LIMIT_F = 4f;
 
+    private const int FIRST_LEVEL_I = 40000;
+    private const int MIN_WORD_I = 3;
+    private const int MAX_EXTRA_WORD_I = 6;
+
     private readonly MapSolver solver = new() { MaxStates = 20_000 };
+    private MapData? extraTriedMap;
     private MapData? plannedMap;
     private IReadOnlyList<AnswerRun> plan = [];
 
@@ -32,6 +38,12 @@ public sealed class AutoPlayer : Component
 
     /// <summary>Time spent on each tile of a drag, in seconds.</summary>
     public float TileStep { get; set; } = 0.06f;
+
+    /// <summary>Before the answers of each board, trace one real word that is not an answer, when one lies straight.</summary>
+    public bool TraceExtraWords { get; set; } = true;
+
+    /// <summary>The extra words traced so far, in order.</summary>
+    public List<string> ExtraWordsTraced { get; } = [];
 
     /// <summary>Words dragged so far.</summary>
     public int WordsTraced { get; private set; }
@@ -64,8 +76,9 @@ public sealed class AutoPlayer : Component
             }
             var board = scene.Board;
             if (board == null || board.IsMouseDown || !board.IsSwapOff || board.IsShufflePlaying || board.AnswerList.Count == 0) continue;
-            var run = NextRun(scene, board);
-            if (run == null || !CanTouch(board, run.Tiles[0])) continue;
+            if (!CanTouchBoard(board)) continue;
+            var run = NextExtraWord(scene, board) ?? NextRun(scene, board);
+            if (run == null) continue;
             Log.Info(TAG_S, "Traces \"" + run.Answer + "\"");
             yield return Drag(board, run);
             WordsTraced++;
@@ -108,6 +121,49 @@ public sealed class AutoPlayer : Component
         var planned = plan.FirstOrDefault(step => left.Contains(step.Answer));
         if (planned != null && Reads(InBoard, planned.Answer, planned.Tiles)) return planned;
         return FindStraightRun(InBoard);
+    }
+
+    /// <summary>Once per dealt board (past the first level, which takes none): a lexicon word lying straight that is not an answer.</summary>
+    private AnswerRun? NextExtraWord(GameSceneController InScene, GameController InBoard)
+    {
+        var map = InScene.Data?.MapCells?.Map;
+        if (!TraceExtraWords || map == null || ReferenceEquals(map, extraTriedMap) || InScene.Data!.LevelId == FIRST_LEVEL_I) return null;
+        extraTriedMap = map;
+        var lexicon = MapTools.LexiconLookup;
+        if (lexicon == null) return null;
+        for (int x = 0; x < MapRules.COLUMN_COUNT_I; x++)
+        {
+            for (int y = 0; y < MapRules.ROW_COUNT_I && InBoard.CellAt(x, y) != null; y++)
+            {
+                foreach (var orientation in BoardState.TraceOrder)
+                {
+                    for (int length = MIN_WORD_I; length <= MAX_EXTRA_WORD_I; length++)
+                    {
+                        var tiles = Along(x, y, orientation, length);
+                        var word = Spell(InBoard, tiles);
+                        if (word == null) break;
+                        if (InBoard.AnswerList.Contains(word, StringComparer.OrdinalIgnoreCase) || InBoard.FoundExtraList.Contains(word, StringComparer.OrdinalIgnoreCase)) continue;
+                        if (!lexicon.HasWord(word)) continue;
+                        ExtraWordsTraced.Add(word);
+                        return new AnswerRun(word, x, y, orientation, tiles);
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The letters along the tiles, or null when one of them is off the board or empty.</summary>
+    private static string? Spell(GameController InBoard, IReadOnlyList<TilePos> InTiles)
+    {
+        var letters = new char[InTiles.Count];
+        for (int i = 0; i < InTiles.Count; i++)
+        {
+            var cell = InBoard.CellAt(InTiles[i].X, InTiles[i].Y);
+            if (cell == null) return null;
+            letters[i] = cell.Character;
+        }
+        return new string(letters);
     }
 
     /// <summary>Any remaining answer that reads along a row or a column of the board as it stands.</summary>
@@ -155,12 +211,17 @@ public sealed class AutoPlayer : Component
         return true;
     }
 
-    /// <summary>A press on the tile would reach it: no blocker or screen lies over the board.</summary>
-    private bool CanTouch(GameController InBoard, TilePos InTile)
+    /// <summary>A press on a tile would reach it: no blocker or screen lies over the board.</summary>
+    private bool CanTouchBoard(GameController InBoard)
     {
-        var hit = LiveHost.Events.HitNode(InBoard.SlotDesignPosition(InTile.X, InTile.Y));
-        var cell = InBoard.CellAt(InTile.X, InTile.Y);
-        return cell != null && hit != null && hit.GetComponentInParent<Cell>() == cell;
+        for (int x = 0; x < MapRules.COLUMN_COUNT_I; x++)
+        {
+            var cell = InBoard.CellAt(x, 0);
+            if (cell == null) continue;
+            var hit = LiveHost.Events.HitNode(InBoard.SlotDesignPosition(x, 0));
+            return hit != null && hit.GetComponentInParent<Cell>() == cell;
+        }
+        return false;
     }
 
     private IEnumerator Drag(GameController InBoard, AnswerRun InRun)
@@ -187,11 +248,14 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>The continue button of the level-complete panel while it is in front and can be tapped.</summary>
-    private static System.Numerics.Vector2? SucceedPanelButton(GameSceneController InScene)
+    private System.Numerics.Vector2? SucceedPanelButton(GameSceneController InScene)
     {
         if (InScene.SucceedCanvas is not { } canvas || InScene.GameCanvas is not { } game || canvas.SortingOrder <= game.SortingOrder) return null;
         var button = InScene.SucceedNextButton;
         if (button == null || !button.IsActiveAndEnabled || !button.Interactable) return null;
-        return button.Node.DesignPosition;
+        // while the panel still plays, the input blocker lies over the button
+        var at = button.Node.DesignPosition;
+        var hit = LiveHost.Events.HitNode(at);
+        return hit != null && hit.GetComponentInParent<Button>() == button ? at : null;
     }
 }

@@ -5,6 +5,7 @@ using Quillby.Engine;
 using Quillby.Engine.Rendering;
 using Quillby.Engine.UI;
 using Quillby.Manager;
+using Quillby.UI;
 using ThirdParty.Debug;
 
 namespace Quillby.SceneController;
@@ -55,9 +56,20 @@ public sealed partial class GameSceneController : Component, IBoardScene
 
     internal Canvas? SucceedCanvas => succeedCanvas;
 
-    /// <summary>The first button of the level-complete panel that can be tapped now (the demo player's way on).</summary>
-    internal Button? SucceedNextButton =>
-        succeedCanvas?.Node.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsActiveAndEnabled && b.Interactable);
+    /// <summary>
+    /// The level-complete panel's way on that can be tapped now, for the demo player: continue, or
+    /// claim the reward once (never the claim that asks for a video).
+    /// </summary>
+    internal Button? SucceedNextButton
+    {
+        get
+        {
+            var buttons = uiSucceed is UiGameSucceed panel
+                ? new[] { panel.nextButton, panel.claimButton }.Select(n => n?.GetComponent<Button>())
+                : succeedCanvas?.Node.GetComponentsInChildren<Button>() ?? [];
+            return buttons.FirstOrDefault(b => b != null && b.IsActiveAndEnabled && b.Interactable);
+        }
+    }
 
     protected override void Awake()
     {
