@@ -6,6 +6,7 @@ using Quillby.Engine.Rendering;
 using Quillby.Engine.Text;
 using Quillby.Engine.Tweens;
 using Quillby.Engine.UI;
+using Quillby.ResourcesAPI;
 using Quillby.UI;
 
 namespace Quillby.Layouts;
@@ -97,7 +98,9 @@ public static class GameMenuLayout
         var toast = ScreenArt.Child(InMenu, UiGame.TOAST_S, new Vector2(560f, 64f), new Vector2(0f, 250f));
         toast.AddComponent<CanvasGroup>().Alpha = 0f;
         ScreenArt.ThemeImage(toast, "ToastBg", new Color(0.2f, 0.13f, 0.08f, 0.8f));
-        ScreenArt.Text(ScreenArt.Stretched(toast, "Text"), "", 28, Color.White);
+        var text = ScreenArt.Stretched(toast, "Text");
+        ScreenArt.Text(text, "", 28, Color.White);
+        text.AddComponent<ThemeText>();
     }
 
     private static void BuildStart(Node InMenu)

@@ -22,7 +22,7 @@ public static class SucceedLayout
     private const float SHAKE_TIME_F = 0.6f;
 
     public static readonly AnimationTemplate PanelAnimations = new AnimationTemplate()
-        .Trigger(UiGameSucceed.REPLAY_TRIGGER_S, Clips.ScaleAndFade(UiGameSucceed.REPLAY_TRIGGER_S, "Panel", 0.6f, 1f, 0f, 1f, OPEN_TIME_F, Ease.OutBack));
+        .Trigger(UiGameSucceed.REPLAY_TRIGGER_S, Clips.ScaleAndFade(UiGameSucceed.REPLAY_TRIGGER_S, "Content/Panel", 0.6f, 1f, 0f, 1f, OPEN_TIME_F, Ease.OutBack));
 
     public static readonly AnimationTemplate GiftAnimations = new AnimationTemplate()
         .Trigger(UiGameSucceed.GIFT_CLICK_TRIGGER_S, Clips.Wobble(UiGameSucceed.GIFT_CLICK_TRIGGER_S, "Box", 12f, SHAKE_TIME_F, 4))
@@ -35,15 +35,16 @@ public static class SucceedLayout
     {
         var root = new Node(NODE_NAME_S) { SizeDelta = new Vector2(720f, 1280f) };
         root.AddComponent<Canvas>().SortingOrder = -1;
-        var dim = ScreenArt.Stretched(root, "Bg");
+        var content = ScreenArt.Stretched(root, "Content");
+        var dim = ScreenArt.Stretched(content, "Bg");
         dim.AddComponent<Image>().Color = new Color(0.08f, 0.05f, 0.03f, 0.55f);
-        var effect = ScreenArt.Stretched(root, "Effect");
+        var effect = ScreenArt.Stretched(content, "Effect");
         SucceedParts.Confetti(effect);
         effect.SetActive(false);
-        var panel = ScreenArt.Child(root, "Panel", new Vector2(620f, 760f), new Vector2(0f, 20f));
+        var panel = ScreenArt.Child(content, "Panel", new Vector2(620f, 760f), new Vector2(0f, 20f));
         panel.AddComponent<CanvasGroup>();
         ScreenArt.ThemeImage(panel, "PanelBg", new Color(1f, 0.95f, 0.84f, 1f), true);
-        var succeed = new UiGameSucceed { effectRoot = effect };
+        var succeed = new UiGameSucceed { effectRoot = effect, contentRoot = content };
         SucceedParts.Title(panel, succeed);
         SucceedParts.Bar(panel, succeed);
         SucceedParts.Gift(panel, succeed, GiftAnimations);

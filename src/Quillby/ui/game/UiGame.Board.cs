@@ -1,10 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Framework.Timer;
 using Quillby.Core;
 using Quillby.Engine;
 using Quillby.Engine.Tweens;
-using Quillby.Manager;
 
 namespace Quillby.UI;
 
@@ -54,7 +52,8 @@ public sealed partial class UiGame
     {
         if (toastTweener != null && toastTweener.IsActive) toastTweener.Complete();
         toastTweener = null;
-        if (toastText != null) toastText.Text = DescribeText(InId, InParams);
+        if (InParams == null) toastText?.UpdateText(InId);
+        else toastText?.UpdateText(InId, InParams);
         if (toastCanvas == null) return;
         toastCanvas.Alpha = 1f;
         toastTweener = toastCanvas.FadeTo(0f, TOAST_FADE_TIME_F);
@@ -114,21 +113,4 @@ public sealed partial class UiGame
 
     private string LevelTheme() => sceneController?.Data?.Theme ?? "";
 
-    // the toast's text row, its "\n" pairs as line breaks, filled with the one parameter
-    private static string DescribeText(int InId, string? InParams)
-    {
-        var data = DataManager.Instance;
-        if (InId == 0 || !data.IsStarted) return "";
-        var text = data.SelectDescribeById(InId).Replace("\\n", "\n", StringComparison.Ordinal);
-        if (InParams == null) return text;
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, text, InParams);
-        }
-        catch (FormatException)
-        {
-            ThirdParty.Debug.Log.Error("UiGame: text " + InId + " is not a valid format: " + text);
-            return text;
-        }
-    }
 }

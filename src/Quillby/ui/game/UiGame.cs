@@ -11,6 +11,7 @@ using Quillby.Engine.Text;
 using Quillby.Engine.Tweens;
 using Quillby.Engine.UI;
 using Quillby.Manager;
+using Quillby.ResourcesAPI;
 using Quillby.SceneController;
 using Quillby.UIController;
 using SQLite3TableDataTmp;
@@ -73,7 +74,7 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
     private AnimationController? selectAnim;
     private readonly Node?[] interjection = new Node?[6];
     private CanvasGroup? toastCanvas;
-    private Label? toastText;
+    private ThemeText? toastText;
     private TimerTrigger? timerTrigger;
     private readonly Dictionary<int, UiPropItem> propDict = new(2);
     private Label? themeText;
@@ -242,7 +243,7 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
         var praise = trans.Find(INTERJECTION_S);
         for (var i = 0; i < interjection.Length; i++) interjection[i] = praise?.Find(InterjectionNames[i]);
         toastCanvas = trans.Find(TOAST_S)?.GetComponent<CanvasGroup>();
-        toastText = trans.Find(TOAST_TEXT_S)?.GetComponent<Label>();
+        toastText = trans.Find(TOAST_TEXT_S)?.GetComponent<ThemeText>();
         themeText = trans.Find(THEME_TEXT_S)?.GetComponent<Label>();
         startTrans = trans.Find(START_ANIM_S);
         startText = trans.Find(START_TEXT_S)?.GetComponent<Label>();

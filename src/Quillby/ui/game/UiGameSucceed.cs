@@ -50,6 +50,10 @@ public sealed class UiGameSucceed : Component, ISucceedPanel
     public Node? claimButton3;
     public Node? effectRoot;
 
+    /// <summary>What the panel shows (set in the layout); hidden between level completions, since the
+    /// panel's canvas stays in the scene behind the board.</summary>
+    public Node? contentRoot;
+
     private IGameScene? controller;
     private ChapterConfig? chapterCfg;
     private int currentLevel;
@@ -71,6 +75,8 @@ public sealed class UiGameSucceed : Component, ISucceedPanel
     public void CusStart()
     {
     }
+
+    protected override void Awake() => contentRoot?.SetActive(false);
 
     void ISucceedPanel.Init(GameSceneController InController, ChapterConfig? InChapterCfg, LevelConfig? InLevelCfg) =>
         Init(new GameSceneLink(InController), InChapterCfg, InLevelCfg);
@@ -108,6 +114,7 @@ public sealed class UiGameSucceed : Component, ISucceedPanel
     /// <summary>Plays the panel: the bar fills, then the next button or the gift and its claim buttons appear.</summary>
     public IEnumerator PlayOpenAnim()
     {
+        contentRoot?.SetActive(true);
         effectRoot?.SetActive(true);
         succeedAnimator?.SetTrigger(REPLAY_TRIGGER_S);
         PlaySound("progress_appear");
@@ -171,6 +178,7 @@ public sealed class UiGameSucceed : Component, ISucceedPanel
             }
             ScreenHooks.CallUi("UiGameSucceed.NextTask: UiController.SetSettingButtonActive", ui => ui.SetSettingButtonActive(true));
             effectRoot?.SetActive(false);
+            contentRoot?.SetActive(false);
             if (controller == null) Log.Error("UiGameSucceed: no game scene controller; the next level cannot start.");
             else controller.InitLevel(DataManager.Player.PlayLevel);
         }

@@ -63,7 +63,9 @@ public sealed class UiGameSucceedTests : IDisposable
         Assert.Equal(0.2f, panel.slider!.Value, 4);
         Assert.Equal(0.3f, panel.TargetSliderValue, 4);
 
+        Assert.False(panel.contentRoot!.ActiveSelf);
         var opening = panel.StartRoutine(panel.PlayOpenAnim());
+        Assert.True(panel.contentRoot.ActiveSelf);
         Run(0.95f);
         Assert.Equal(0.2f, panel.slider.Value, 4);
         Run(0.3f);
@@ -104,6 +106,7 @@ public sealed class UiGameSucceedTests : IDisposable
         Assert.Equal(["InitLevel " + DataManager.Player.PlayLevel], scene.Calls);
         Assert.Equal(0, blocker.TransparentShadowTime);
         Assert.Equal(1, panel.RewardXs);
+        Assert.False(panel.contentRoot!.ActiveSelf);
     }
 
     [Fact]
