@@ -71,25 +71,34 @@ internal static class DesktopProcess
     }
 
     /// <summary>Runs a helper tool to its end; its exit code, or null when it is not installed.</summary>
-    public static int? Tool(string name, params string[] args)
+    public static int? Tool(string name, params string[] args) => ToolRun(name, args).ExitCode;
+
+    /// <summary>What a tool printed, or null when it is missing or failed.</summary>
+    public static string? ToolOutput(string name, params string[] args)
+    {
+        var (code, output) = ToolRun(name, args);
+        return code == 0 ? output : null;
+    }
+
+    private static (int? ExitCode, string Output) ToolRun(string name, string[] args)
     {
         var psi = new ProcessStartInfo { FileName = name, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         try
         {
             using var p = Process.Start(psi);
-            if (p == null) return null;
-            p.StandardOutput.ReadToEnd();
+            if (p == null) return (null, "");
+            var output = p.StandardOutput.ReadToEnd();
             if (!p.WaitForExit(TimeSpan.FromSeconds(30)))
             {
                 p.Kill(entireProcessTree: true);
-                return -1;
+                return (-1, output);
             }
-            return p.ExitCode;
+            return (p.ExitCode, output);
         }
         catch (System.ComponentModel.Win32Exception)
         {
-            return null;
+            return (null, "");
         }
     }
 
