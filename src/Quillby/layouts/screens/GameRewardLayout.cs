@@ -38,10 +38,14 @@ public static class GameRewardLayout
         var glow = ScreenArt.Child(panel, "Glow", new Vector2(460f, 460f), new Vector2(0f, 40f));
         ScreenArt.CommonImage(glow, "Sparkle", new Color(1f, 0.9f, 0.5f, 0.35f));
         var root = ScreenArt.Child(panel, UiGameReward.ROOT_S, new Vector2(240f, 240f), new Vector2(0f, 40f));
+        // dark pills keep the white amount and tip readable over any scene
+        var plate = ScreenArt.Child(root, "Plate", new Vector2(280f, 100f), new Vector2(0f, -170f));
+        ScreenArt.ThemeImage(plate, "ToastBg", new Color(0.2f, 0.13f, 0.08f, 0.8f));
         var text = ScreenArt.Child(root, UiGameReward.TEXT_S, new Vector2(300f, 100f), new Vector2(0f, -170f));
         ScreenArt.Text(text, "", 72, Color.White).SupportRichText = true;
         root.AddComponent(new AnimationController(RootAnimations));
-        var tip = ScreenArt.Child(panel, "Tip", new Vector2(600f, 50f), new Vector2(0f, -330f));
+        var tip = ScreenArt.Child(panel, "Tip", new Vector2(420f, 56f), new Vector2(0f, -330f));
+        ScreenArt.ThemeImage(tip, "ToastBg", new Color(0.2f, 0.13f, 0.08f, 0.8f));
         ScreenArt.Text(tip, "Tap anywhere to collect", 30, new Color(1f, 1f, 1f, 0.85f));
         panel.AddComponent(new AnimationController(PanelAnimations));
         screen.AddComponent<UiGameReward>();

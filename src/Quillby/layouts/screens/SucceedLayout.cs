@@ -24,12 +24,19 @@ public static class SucceedLayout
     public static readonly AnimationTemplate PanelAnimations = new AnimationTemplate()
         .Trigger(UiGameSucceed.REPLAY_TRIGGER_S, Clips.ScaleAndFade(UiGameSucceed.REPLAY_TRIGGER_S, "Content/Panel", 0.6f, 1f, 0f, 1f, OPEN_TIME_F, Ease.OutBack));
 
+    // "collect" makes the closed box beckon (and, off, closes it again); "click" opens it on the reward
     public static readonly AnimationTemplate GiftAnimations = new AnimationTemplate()
-        .Trigger(UiGameSucceed.GIFT_CLICK_TRIGGER_S, Clips.Wobble(UiGameSucceed.GIFT_CLICK_TRIGGER_S, "Box", 12f, SHAKE_TIME_F, 4))
-        .Bool(UiGameSucceed.GIFT_COLLECT_BOOL_S, new AnimationClip("Collect", OPEN_TIME_F)
-            .Active("Box", Keyframe.Of(0f, true), Keyframe.Of(OPEN_TIME_F, false))
-            .Active("Open", Keyframe.Of(0f, false), Keyframe.Of(OPEN_TIME_F, true))
-            .Scale("Open", Keyframe.Of(0f, 0.6f, Ease.OutBack), Keyframe.Of(OPEN_TIME_F, 1f)));
+        .Trigger(UiGameSucceed.GIFT_CLICK_TRIGGER_S, new AnimationClip("Open", OPEN_TIME_F)
+            .Active("Box", Keyframe.Of(0f, true), Keyframe.Of(OPEN_TIME_F / 2f, false))
+            .Scale("Box", Keyframe.Of(0f, 1f, Ease.InBack), Keyframe.Of(OPEN_TIME_F / 2f, 1.25f))
+            .Active("Open", Keyframe.Of(0f, false), Keyframe.Of(OPEN_TIME_F / 2f, true))
+            .Scale("Open", Keyframe.Of(OPEN_TIME_F / 2f, 0.6f, Ease.OutBack), Keyframe.Of(OPEN_TIME_F, 1f)), ClipEnd.Hold)
+        .Bool(UiGameSucceed.GIFT_COLLECT_BOOL_S,
+            new AnimationClip("Beckon", SHAKE_TIME_F * 2f, loop: true).Rotate("Box",
+                Keyframe.Spin(0f, 0f, Ease.InOutSine), Keyframe.Spin(SHAKE_TIME_F / 2f, 8f, Ease.InOutSine),
+                Keyframe.Spin(SHAKE_TIME_F * 1.5f, -8f, Ease.InOutSine), Keyframe.Spin(SHAKE_TIME_F * 2f, 0f)),
+            new AnimationClip("Closed", 0.01f).Active("Box", Keyframe.Of(0f, true)).Active("Open", Keyframe.Of(0f, false)),
+            ClipEnd.Hold);
 
     public static Node Build()
     {

@@ -45,7 +45,7 @@ internal static class SucceedParts
         ScreenArt.CommonImage(open, "GiftOpen", ScreenArt.Gold);
         open.SetActive(false);
         var icon = ScreenArt.Child(open, "Icon", new Vector2(110f, 110f), new Vector2(0f, 30f));
-        var count = ScreenArt.Child(open, "Count", new Vector2(200f, 50f), new Vector2(0f, -70f));
+        var count = ScreenArt.Child(open, "Count", new Vector2(200f, 50f), new Vector2(0f, -128f));
         InSucceed.iconRoot = icon;
         InSucceed.rewardCount = ScreenArt.Text(count, "", 40, ScreenArt.Ink);
         InSucceed.giftAnim = gift.AddComponent(new AnimationController(InAnimations));
@@ -59,8 +59,10 @@ internal static class SucceedParts
         InSucceed.claimButton.SizeDelta = new Vector2(440f, 176f);
         var claimText = InSucceed.claimButton.Find("Text")?.GetComponent<Quillby.Engine.Text.Label>();
         if (claimText != null) claimText.FontSize = 68;
-        var claim3 = Button(InPanel, "Claim3", "Claim x3", "ButtonGreen", ScreenArt.Green, new Vector2(110f, -290f), InSucceed.OnClickAdNext);
-        var video = ScreenArt.Child(claim3, "Video", new Vector2(44f, 44f), new Vector2(-80f, 0f));
+        var claim3 = Button(InPanel, "Claim3", "Claim x3", "ButtonGreen", ScreenArt.Green, new Vector2(120f, -290f), InSucceed.OnClickAdNext);
+        claim3.SizeDelta = new Vector2(250f, 88f);
+        claim3.Find("Text")!.LocalPosition = new System.Numerics.Vector3(22f, 0f, 0f);
+        var video = ScreenArt.Child(claim3, "Video", new Vector2(44f, 44f), new Vector2(-90f, 0f));
         ScreenArt.CommonImage(video, "Video", Color.White);
         InSucceed.claimButton3 = claim3;
     }

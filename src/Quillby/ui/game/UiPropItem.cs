@@ -71,7 +71,6 @@ public sealed class UiPropItem
         UpdatePropCount(DataManager.Player.GetPropCount(propId));
         DataManager.Player.RegisterPropCountChanged(propId, countChanged);
         listening = true;
-        _ = InUiGame;
     }
 
     public int PropId => propId;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillby;
 using Quillby.Data;
 using Quillby.Engine.Logging;
 using Quillby.Manager;
@@ -263,6 +264,35 @@ public sealed class UiGameTests : IDisposable
 
         Assert.NotNull(fixture.Board.NextAnswer);
         Assert.DoesNotContain("Open OutOfWord", fixture.Ui.Calls);
+    }
+
+    [Fact]
+    public void The_swap_puts_the_board_into_swap_mode_and_explains_itself_the_first_time_only()
+    {
+        fixture.Play(ThreeWords);
+
+        fixture.Display.OnSwapBtnClicked();
+        fixture.Display.OnSwapBtnClicked();
+
+        Assert.False(fixture.Board.IsSwapOff);
+        Assert.Single(fixture.Ui.Calls, c => c == "Open SwapGuide 20037");
+        Assert.False(DataManager.Instance.GetBool(PrefsKey.GUIDE_SWAP_WORD_HELP_S, true));
+    }
+
+    [Fact]
+    public void The_out_of_words_dialogs_actions_restart_the_level_or_use_the_shuffle()
+    {
+        fixture.Play(ThreeWords);
+        DataManager.Player.AddProp(UiGame.SHUFFLE_PROP_ID, 1, PropFrom.Item);
+
+        fixture.Display.RestartLevel();
+        fixture.Display.UseSwapProp();
+        fixture.Boards.Settle();
+
+        Assert.Equal(["RestartLevel"], fixture.Scene.Calls);
+        Assert.Contains("Close OutOfWord", fixture.Ui.Calls);
+        Assert.Equal(0, DataManager.Player.GetPropCount(UiGame.SHUFFLE_PROP_ID));
+        Assert.Contains("shuffle", fixture.PlayedSounds);
     }
 
     [Fact]
