@@ -8,6 +8,7 @@ namespace Quillby.Desktop.Tests.Window;
 /// start, in the middle of a trace and on the level-complete panel. The first level's board is the
 /// shipped recipe's: PLAY along the bottom row, STAGE and ACT down two columns.
 /// </summary>
+[Collection("DesktopProgram")]
 public sealed class GameWindowTests
 {
     // tile centres in the default 540 x 960 window, board at rest

@@ -5,6 +5,7 @@ using Quillby.Layouts;
 namespace Quillby.Desktop.Tests.Window;
 
 /// <summary>The real program in a real window: what it draws, as a player would see it.</summary>
+[Collection("DesktopProgram")]
 public sealed class WindowTests
 {
     private static void SkipWithoutDisplay()
