@@ -49,6 +49,10 @@ public sealed class ContentBuilderTests
         // one column, bottom to top C O P W I G: neither answer ever lies in a line
         { "levels/maps.txt", "WG\nOI\nCP", "G\nI\nW\nP\nO\nC", "levels/maps.txt", "level 40101: the stored map cannot be cleared without a shuffle", 7 },
         { "levels/maps.txt", "answers COW PIG", "answers COW HEN", "levels/maps.txt", "\"HEN\" is not a word of the recipe", 7 },
+        { "levels/maps.txt", "answers COW PIG\nWG\nOI\nCP", "answers COW\nW\nO\nC", "levels/maps.txt", "level 40101: the stored map's answers COW are not what a deal of the recipe lays", 7 },
+        // the hand-made grid is no deal of seed 5: a stale seed or a hand edit fails the build
+        { "levels/maps.txt", "level 40101 designed", "level 40101 seed 5", "levels/maps.txt", "level 40101: seed 5 does not deal the stored map", 7 },
+        { "levels/maps.txt", "level 40101 designed", "level 40101 generated 0", "levels/maps.txt", "level 40101: the map's origin is \"generated 0\"", 7 },
         { "levels/chapters.tsv", "\t2\t40100\t1\t", "\t3\t40100\t1\t", "levels/chapters.tsv", "chapter 1: LevelCount is 3 but 2 levels name the chapter", 2 },
         { "tables/DailyGiftConfig.tsv", "1\t10010\t20\t40\t0", "1\t10010\t20\t41\t0", "tables/DailyGiftConfig.tsv", "group 0 add up to 101", 0 },
         { "tables/PropConfig.tsv", "Price:int", "Cost:int", "tables/PropConfig.tsv", "PropConfig: column 3 is Price:int", 1 },
@@ -87,7 +91,7 @@ public sealed class ContentBuilderTests
     public void A_level_without_a_stored_map_gets_a_seeded_deal_that_can_be_cleared()
     {
         using var fixture = new ContentFixture();
-        fixture.Write("levels/maps.txt", "level 40100 generated 0\nanswers CAT DOG\nCG\nAO\nTD\n");
+        fixture.Write("levels/maps.txt", "level 40100 designed\nanswers CAT DOG\nCG\nAO\nTD\n");
         Assert.Empty(Build(fixture));
         var first = File.ReadAllBytes(Path.Combine(fixture.Output, "StreamingAssets", "LevelData", "40101.tessic3d"));
         var recipe = Quillby.Data.LevelRecipeBundle.Load(Path.Combine(fixture.Output, "StreamingAssets", "LevelData", "40101.tessic3d"), 40101);
