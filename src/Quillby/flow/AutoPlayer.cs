@@ -3,6 +3,7 @@ using Quillby.Core;
 using Quillby.Engine;
 using Quillby.Engine.Input;
 using Quillby.Engine.Routines;
+using Quillby.Engine.UI;
 using Quillby.SceneController;
 using ThirdParty.Debug;
 
@@ -18,7 +19,14 @@ public sealed class AutoPlayer : Component
     private const string TAG_S = "AutoPlayer";
     private const float SETTLE_LIMIT_F = 4f;
 
+    private const int FIRST_LEVEL_I = 40000;
+    private const int MIN_WORD_I = 3;
+    private const int MAX_EXTRA_WORD_I = 6;
+
     private readonly MapSolver solver = new() { MaxStates = 20_000 };
+    private MapData? extraTriedMap;
+    private MapData? plannedMap;
+    private IReadOnlyList<AnswerRun> plan = [];
 
     /// <summary>Where the drags are injected.</summary>
     public ScriptedInput? Input { get; set; }
@@ -30,6 +38,12 @@ public sealed class AutoPlayer : Component
 
     /// <summary>Time spent on each tile of a drag, in seconds.</summary>
     public float TileStep { get; set; } = 0.06f;
+
+    /// <summary>Before the answers of each board, trace one real word that is not an answer, when one lies straight.</summary>
+    public bool TraceExtraWords { get; set; } = true;
+
+    /// <summary>The extra words traced so far, in order.</summary>
+    public List<string> ExtraWordsTraced { get; } = [];
 
     /// <summary>Words dragged so far.</summary>
     public int WordsTraced { get; private set; }
@@ -62,8 +76,10 @@ public sealed class AutoPlayer : Component
             }
             var board = scene.Board;
             if (board == null || board.IsMouseDown || !board.IsSwapOff || board.IsShufflePlaying || board.AnswerList.Count == 0) continue;
-            var run = NextRun(scene, board);
+            if (!CanTouchBoard(board)) continue;
+            var run = NextExtraWord(scene, board) ?? NextRun(scene, board);
             if (run == null) continue;
+            Log.Info(TAG_S, "Traces \"" + run.Answer + "\"");
             yield return Drag(board, run);
             WordsTraced++;
             // let the erase and the fall finish before the board is read again
@@ -86,26 +102,126 @@ public sealed class AutoPlayer : Component
         return null;
     }
 
-    /// <summary>The first answer of an order that clears the board as it stands, or null.</summary>
+    /// <summary>
+    /// The next answer of the solver's order for the map the board was dealt from, when it still lies
+    /// where the order expects; otherwise any answer that lies straight on the board now.
+    /// </summary>
     private AnswerRun? NextRun(GameSceneController InScene, GameController InBoard)
     {
         var map = InScene.Data?.MapCells?.Map;
         if (map == null) return null;
-        var elements = new List<ElementData>();
+        if (!ReferenceEquals(map, plannedMap))
+        {
+            plannedMap = map;
+            var result = solver.Solve(map);
+            plan = result.IsSolved ? result.Steps : [];
+            if (!result.IsSolved) Log.Warning(TAG_S, "The solver found no order for this board (" + result.Status + "); playing what lies straight.");
+        }
+        var left = InBoard.AnswerList;
+        var planned = plan.FirstOrDefault(step => left.Contains(step.Answer));
+        if (planned != null && Reads(InBoard, planned.Answer, planned.Tiles)) return planned;
+        return FindStraightRun(InBoard);
+    }
+
+    /// <summary>Once per dealt board (past the first level, which takes none): a lexicon word lying straight that is not an answer.</summary>
+    private AnswerRun? NextExtraWord(GameSceneController InScene, GameController InBoard)
+    {
+        var map = InScene.Data?.MapCells?.Map;
+        if (!TraceExtraWords || map == null || ReferenceEquals(map, extraTriedMap) || InScene.Data!.LevelId == FIRST_LEVEL_I) return null;
+        extraTriedMap = map;
+        var lexicon = MapTools.LexiconLookup;
+        if (lexicon == null) return null;
         for (int x = 0; x < MapRules.COLUMN_COUNT_I; x++)
         {
-            for (int y = 0; y < MapRules.ROW_COUNT_I; y++)
+            for (int y = 0; y < MapRules.ROW_COUNT_I && InBoard.CellAt(x, y) != null; y++)
             {
-                var cell = InBoard.CellAt(x, y);
-                if (cell != null) elements.Add(new ElementData(x, y, cell.Character));
+                foreach (var orientation in BoardState.TraceOrder)
+                {
+                    for (int length = MIN_WORD_I; length <= MAX_EXTRA_WORD_I; length++)
+                    {
+                        var tiles = Along(x, y, orientation, length);
+                        var word = Spell(InBoard, tiles);
+                        if (word == null) break;
+                        if (InBoard.AnswerList.Contains(word, StringComparer.OrdinalIgnoreCase) || InBoard.FoundExtraList.Contains(word, StringComparer.OrdinalIgnoreCase)) continue;
+                        if (!lexicon.HasWord(word)) continue;
+                        ExtraWordsTraced.Add(word);
+                        return new AnswerRun(word, x, y, orientation, tiles);
+                    }
+                }
             }
         }
-        var live = new MapData(map.LastRow, map.LastColumn, [.. InBoard.AnswerList], elements);
-        var result = solver.Solve(live);
-        if (result.IsSolved) return result.Steps[0];
-        // no clearing order (or the board is mid-move): any answer that lies straight now will do
-        var state = BoardState.FromMap(live, out _);
-        return state == null ? null : InBoard.AnswerList.Select(state.FindRun).FirstOrDefault(r => r != null);
+        return null;
+    }
+
+    /// <summary>The letters along the tiles, or null when one of them is off the board or empty.</summary>
+    private static string? Spell(GameController InBoard, IReadOnlyList<TilePos> InTiles)
+    {
+        var letters = new char[InTiles.Count];
+        for (int i = 0; i < InTiles.Count; i++)
+        {
+            var cell = InBoard.CellAt(InTiles[i].X, InTiles[i].Y);
+            if (cell == null) return null;
+            letters[i] = cell.Character;
+        }
+        return new string(letters);
+    }
+
+    /// <summary>Any remaining answer that reads along a row or a column of the board as it stands.</summary>
+    private static AnswerRun? FindStraightRun(GameController InBoard)
+    {
+        foreach (var answer in InBoard.AnswerList)
+        {
+            for (int x = 0; x < MapRules.COLUMN_COUNT_I; x++)
+            {
+                for (int y = 0; y < MapRules.ROW_COUNT_I && InBoard.CellAt(x, y) != null; y++)
+                {
+                    foreach (var orientation in BoardState.TraceOrder)
+                    {
+                        var tiles = Along(x, y, orientation, answer.Length);
+                        if (Reads(InBoard, answer, tiles)) return new AnswerRun(answer, x, y, orientation, tiles);
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
+    private static List<TilePos> Along(int InX, int InY, WordOrientation InOrientation, int InLength)
+    {
+        var (dx, dy) = InOrientation switch
+        {
+            WordOrientation.Right => (1, 0),
+            WordOrientation.Up => (0, 1),
+            WordOrientation.Left => (-1, 0),
+            _ => (0, -1),
+        };
+        var tiles = new List<TilePos>(InLength);
+        for (int i = 0; i < InLength; i++) tiles.Add(new TilePos(InX + dx * i, InY + dy * i));
+        return tiles;
+    }
+
+    private static bool Reads(GameController InBoard, string InAnswer, IReadOnlyList<TilePos> InTiles)
+    {
+        if (InTiles.Count != InAnswer.Length) return false;
+        for (int i = 0; i < InTiles.Count; i++)
+        {
+            var cell = InBoard.CellAt(InTiles[i].X, InTiles[i].Y);
+            if (cell == null || char.ToUpperInvariant(cell.Character) != char.ToUpperInvariant(InAnswer[i])) return false;
+        }
+        return true;
+    }
+
+    /// <summary>A press on a tile would reach it: no blocker or screen lies over the board.</summary>
+    private bool CanTouchBoard(GameController InBoard)
+    {
+        for (int x = 0; x < MapRules.COLUMN_COUNT_I; x++)
+        {
+            var cell = InBoard.CellAt(x, 0);
+            if (cell == null) continue;
+            var hit = LiveHost.Events.HitNode(InBoard.SlotDesignPosition(x, 0));
+            return hit != null && hit.GetComponentInParent<Cell>() == cell;
+        }
+        return false;
     }
 
     private IEnumerator Drag(GameController InBoard, AnswerRun InRun)
@@ -132,11 +248,14 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>The continue button of the level-complete panel while it is in front and can be tapped.</summary>
-    private static System.Numerics.Vector2? SucceedPanelButton(GameSceneController InScene)
+    private System.Numerics.Vector2? SucceedPanelButton(GameSceneController InScene)
     {
         if (InScene.SucceedCanvas is not { } canvas || InScene.GameCanvas is not { } game || canvas.SortingOrder <= game.SortingOrder) return null;
         var button = InScene.SucceedNextButton;
         if (button == null || !button.IsActiveAndEnabled || !button.Interactable) return null;
-        return button.Node.DesignPosition;
+        // while the panel still plays, the input blocker lies over the button
+        var at = button.Node.DesignPosition;
+        var hit = LiveHost.Events.HitNode(at);
+        return hit != null && hit.GetComponentInParent<Button>() == button ? at : null;
     }
 }

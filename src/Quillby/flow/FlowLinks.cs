@@ -1,86 +1,102 @@
+using Framework.Audio;
 using Quillby.Core;
 using Quillby.Data;
+using Quillby.Engine;
+using Quillby.ResourcesAPI;
+using Quillby.UIController;
 using ThirdParty.Debug;
 
 namespace Quillby.Manager;
 
 /// <summary>
 /// Every call the game flow makes into the managers around it (screens, resources, audio, services),
-/// in one place. A call whose manager is not connected is reported once per call point with what it
-/// waits for, never dropped quietly.
+/// in one place. Screens need the UI layer manager, which exists from the first scene past the logo;
+/// a screen call before that is reported once per call point, never dropped quietly.
 /// </summary>
 internal static class FlowLinks
 {
     private const string TAG_S = "Flow";
+    private const int GOLD_ID_I = 10010;
 
     private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     /// <summary>Forgets what was reported (tests).</summary>
     public static void Reset() => reported.Clear();
 
-    /// <summary>Takes (true) or gives back (false) one reference of the full-screen input blocker.</summary>
+    /// <summary>Takes (true) or gives back (false) one reference of the full-screen input blocker, the board's too.</summary>
     public static void SetTransparentShadowActive(bool InActive) => BoardHooks.Ui.SetTransparentShadowActive(InActive);
 
     public static void PlaySound(string InAudioName) => DataHooks.PlaySound("Flow: " + InAudioName, InAudioName);
 
-    /// <summary>Opens a screen by name; null when it could not be opened (logged).</summary>
-    public static object? OpenUI(string InUiName)
+    public static void PlayMusic(MusicName InMusic) => AudioManager.Instance.PlayMusic(InMusic);
+
+    public static void InitResources(int InSpritePoolsCapacity)
     {
-        if (DataHooks.Screens == null)
-        {
-            Waits("OpenUI(\"" + InUiName + "\")", "the UI layer manager (UiController)");
-            return null;
-        }
-        DataHooks.Screens.OpenUI(InUiName);
-        return null;
+        ResourcesManager.Instance.Init(InSpritePoolsCapacity);
+        // the board and the screens load their templates and theme through the one manager
+        BoardHooks.Resources = new ResourcesBoardLink(ResourcesManager.Instance);
     }
 
-    /// <summary>Opens a lesson screen and gives it the board or the display it points at.</summary>
+    public static void InitAudio() => AudioManager.Instance.Init();
+
+    public static void InitServices(GameHost InHost) => ServicesStartup.Run(InHost);
+
+    /// <summary>The persistent UI root, or null when its template could not be made (logged by the loader).</summary>
+    public static Node? CreateUiRoot(string InPath)
+    {
+        var root = ResourcesManager.Instance.LoadPrefab(InPath, null, false);
+        var controller = root?.GetComponent<UiController>();
+        if (controller != null) BoardHooks.Ui = new UiControllerBoardLink(controller);
+        // the root template carries the bar's nodes; the bar's behaviour joins them here
+        if (root != null) Layouts.MainBarLayout.AttachTo(root);
+        return root;
+    }
+
+    /// <summary>Opens a screen by name; null when it could not be opened (logged).</summary>
+    public static UiBase? OpenUI(string InUiName) => Ui("OpenUI(\"" + InUiName + "\")")?.OpenUI(InUiName);
+
+    /// <summary>Opens a lesson screen. The lessons take the board or the display they point at once they exist.</summary>
     public static void OpenGuide(string InUiName, object? InTarget)
     {
-        // the lessons take their target once they exist; until then the screen is only opened
-        OpenUI(InUiName);
+        var screen = OpenUI(InUiName);
+        if (screen != null && InTarget != null) Log.Info(TAG_S, InUiName + " opened; it points at the " + InTarget.GetType().Name + ".");
     }
 
     /// <summary>Opens the reward popup ("GameReward") showing one prop or gold amount, paid when it closes.</summary>
-    public static void OpenGameReward(int InRewardId, int InRewardNum, PropFrom InPropFrom) =>
-        Waits("OpenUI(\"GameReward\") with " + InRewardNum + " of " + InRewardId + " from " + InPropFrom, "the UI layer manager (UiController) and the reward popup (UiGameReward)");
-
-    public static void CloseAllUI() => Waits("CloseAllUI", "the UI layer manager (UiController)");
-
-    public static void SetSettingButtonActive(bool InActive) => Waits("SetSettingButtonActive(" + InActive + ")", "the main bar (UiController.SetSettingButtonActive)");
-
-    public static void RegisterUiClosedEvent(Action<string, object?> InCallback) => Waits("RegisterUiClosedEvent", "the UI layer manager (UiController)");
-
-    public static void UnRegisterUiClosedEvent(Action<string, object?> InCallback) => Waits("UnRegisterUiClosedEvent", "the UI layer manager (UiController)");
-
-    public static void PlayMusic(string InMusicName) => Waits("PlayMusic(" + InMusicName + ")", "the audio manager (AudioManager.PlayMusic)");
-
-    public static void InitResources(int InSpritePoolsCapacity) => Waits("ResourcesManager.Init(" + InSpritePoolsCapacity + ")", "the resource manager (ResourcesManager)");
-
-    public static void InitAudio() => Waits("AudioManager.Init", "the audio manager (AudioManager)");
-
-    public static void InitServices() => Waits("services start-up", "the social, device, advert, attribution and purchase services");
-
-    /// <summary>The persistent UI root, or null when it could not be made.</summary>
-    public static Engine.Node? CreateUiRoot(string InPath)
+    public static void OpenGameReward(int InRewardId, int InRewardNum, PropFrom InPropFrom)
     {
-        Waits("CreateUiRoot(\"" + InPath + "\")", "the UI root template and the resource manager");
-        return null;
+        var screen = OpenUI(UiName.UI_GAME_REWARD_S);
+        if (screen is IGameRewardUI reward) reward.Init(InRewardId, InRewardNum, InPropFrom);
+        else if (screen != null) Log.Error(TAG_S, "The screen " + UiName.UI_GAME_REWARD_S + " cannot show a reward of " + InRewardNum + " x " + InRewardId + ".");
+        else if (InRewardId == GOLD_ID_I) Log.Error(TAG_S, "No reward popup; the reward of " + InRewardNum + " gold is not paid.");
     }
 
-    /// <summary>An analytics event with the level and the player's hint, shuffle and gold counts.</summary>
-    public static void LevelEvent(string InEventName, int InLevel, int InHint, int InShuffle, int InGold) =>
-        Waits("analytics " + InEventName, "the analytics service (FbManager)");
+    public static void CloseAllUI() => Ui("CloseAllUI")?.CloseAllUI();
 
-    public static void PutGuide(string InFlag) => Waits("PutGuide(" + InFlag + ")", "the analytics service (FbManager.PutGuide)");
+    public static void SetSettingButtonActive(bool InActive) => Ui("SetSettingButtonActive")?.SetSettingButtonActive(InActive);
 
-    public static void OnCompleteTutorial() => Waits("OnCompleteTutorial", "the analytics service (FbManager.OnCompleteTutorial)");
+    public static void RegisterUiClosedEvent(Action<string, UiBase> InCallback) => Ui("RegisterUiClosedEvent")?.RegisterUiClosedEvent(InCallback);
 
-    public static void FbLogin(Action<string?> InCallback) => Waits("FbManager.Login", "the social login (FbManager)");
+    public static void UnRegisterUiClosedEvent(Action<string, UiBase> InCallback) => Ui("UnRegisterUiClosedEvent")?.UnRegisterUiClosedEvent(InCallback);
 
-    private static void Waits(string InCallPoint, string InWaitsFor)
+    public static void EnterLevelEvent(int InLevel) => FbManager.Instance.OnEnterLevel(InLevel);
+
+    public static void FinishLevelEvent() => FbManager.Instance.OnFinishLevel();
+
+    /// <summary>Reports one finished step of the first-play lessons.</summary>
+    public static void PutGuide(GuideStep InStep) => FbManager.Instance.PutGuide(
+        false, false, InStep == GuideStep.FirFin, InStep == GuideStep.SecFin, false, false, InStep == GuideStep.ThiFin,
+        InStep == GuideStep.ForFin, false, InStep == GuideStep.FifFin, false, false, InStep == GuideStep.NinFin);
+
+    public static void OnCompleteTutorial() => FbManager.Instance.OnCompleteTutorial();
+
+    public static void FbLogin(Action<string?> InCallback) => FbManager.Instance.Login(InCallback);
+
+    /// <summary>The UI layer manager, or null (reported once per call point) before the UI root exists.</summary>
+    private static UiController? Ui(string InCallPoint)
     {
-        if (reported.Add(InCallPoint)) Log.Warning(TAG_S, InCallPoint + " waits for " + InWaitsFor + "; not connected yet, so the call is skipped.");
+        if (UiController.IsInstanceUseful) return UiController.Instance;
+        if (reported.Add(InCallPoint)) Log.Warning(TAG_S, InCallPoint + " needs the UI layer manager, which is not there yet; the call is skipped.");
+        return null;
     }
 }

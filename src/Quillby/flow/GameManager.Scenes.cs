@@ -1,3 +1,4 @@
+using Framework.Audio;
 using Quillby.Engine;
 using ThirdParty.Debug;
 
@@ -8,8 +9,6 @@ public sealed partial class GameManager
 {
     public const string UI_ROOT_PATH_S = "UI/UiController/UiController";
     public const string UI_ROOT_NAME_S = "UiController";
-    public const string MAIN_BGM_S = "main_bgm";
-    public const string GAME_BGM_S = "game_bgm";
 
     /// <summary>The UI root made at the first change into a scene past the logo (tests).</summary>
     internal Node? UiRoot { get; private set; }
@@ -34,10 +33,10 @@ public sealed partial class GameManager
     {
         if (InCurScene == GameScene.Game)
         {
-            FlowLinks.PlayMusic(GAME_BGM_S);
+            FlowLinks.PlayMusic(MusicName.game_bgm);
             return;
         }
-        FlowLinks.PlayMusic(MAIN_BGM_S);
+        FlowLinks.PlayMusic(MusicName.main_bgm);
         if (InCurScene == GameScene.Login) DailyGiftCheck.Run(DataManager.Instance, DateTime.Now);
     }
 }

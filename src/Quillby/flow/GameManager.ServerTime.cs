@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Net;
 using Quillby.Engine.Routines;
+using Quillby.Services;
 using ThirdParty.Debug;
 
 namespace Quillby.Manager;
@@ -13,13 +14,15 @@ public sealed partial class GameManager
     private const string TIME_TAG_S = "ServerTime";
     private static readonly TimeSpan REQUEST_TIMEOUT = TimeSpan.FromSeconds(5);
 
-    /// <summary>Scheme and host of the time server, a build setting; empty when the build has none.</summary>
-    public static string TimeServer { get; set; } = "";
+    /// <summary>Scheme and host of the time server; null reads the build setting, empty means the build has none.</summary>
+    public static string? TimeServer { get; set; }
 
     /// <summary>The time server's endpoint, or null when no usable address is set.</summary>
     public static Uri? ServerTimeUrl =>
-        Uri.TryCreate(TimeServer.TrimEnd('/') + SERVER_TIME_PATH_S, UriKind.Absolute, out var uri)
+        Uri.TryCreate(TimeServerSetting.TrimEnd('/') + SERVER_TIME_PATH_S, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? uri : null;
+
+    private static string TimeServerSetting => TimeServer ?? PlatformServices.Current.Settings.Game.TimeServer ?? "";
 
     /// <summary>True once the request has ended, whatever its outcome (tests).</summary>
     internal bool IsServerTimeDone { get; private set; }
@@ -32,7 +35,7 @@ public sealed partial class GameManager
         var url = ServerTimeUrl;
         if (url == null)
         {
-            if (TimeServer.Length > 0) Log.Warning(TIME_TAG_S, "The time server address is not an http or https address; the device clock stands in.");
+            if (TimeServerSetting.Length > 0) Log.Warning(TIME_TAG_S, "The time server address is not an http or https address; the device clock stands in.");
             else Log.Info(TIME_TAG_S, "This build has no time server; the device clock stands in.");
             SetServerTime(DateTime.Now);
             IsServerTimeDone = true;

@@ -27,7 +27,7 @@ public sealed partial class GameManager
         FlowLinks.InitResources(SPRITE_POOL_CAPACITY_I);
         FlowLinks.InitAudio();
         host.Tweens.SetCapacity(TWEEN_CAPACITY_I, SEQUENCE_CAPACITY_I);
-        FlowLinks.InitServices();
+        FlowLinks.InitServices(host);
         RegisterGameSceneChanged(CreateUiRoot);
         RegisterGameSceneChanged(OnSceneMusicAndGift);
         Log.Info(SCENE_TAG_S, "GameManager start with " + CurScene);

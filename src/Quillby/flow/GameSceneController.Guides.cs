@@ -1,4 +1,5 @@
 using Quillby.Manager;
+using Quillby.UIController;
 
 namespace Quillby.SceneController;
 
@@ -43,7 +44,7 @@ public sealed partial class GameSceneController
         }
     }
 
-    private void OnGuideStep2Closed(string InUiName, object? InUi)
+    private void OnGuideStep2Closed(string InUiName, UiBase InUi)
     {
         if (InUiName != GUIDE_STEP_2_S) return;
         FlowLinks.UnRegisterUiClosedEvent(OnGuideStep2Closed);
@@ -56,23 +57,23 @@ public sealed partial class GameSceneController
         switch (InLevel - LEVEL_0_I)
         {
             case 0:
-                FlowLinks.PutGuide("InFirFin");
+                FlowLinks.PutGuide(GuideStep.FirFin);
                 Store.SetBool(PrefsKey.GUIDE_SWIPE_FORWARD_S, false);
                 break;
             case 1:
-                FlowLinks.PutGuide("InSecFin");
+                FlowLinks.PutGuide(GuideStep.SecFin);
                 break;
             case 2:
-                FlowLinks.PutGuide("InThiFin");
+                FlowLinks.PutGuide(GuideStep.ThiFin);
                 break;
             case 3:
-                FlowLinks.PutGuide("InForFin");
+                FlowLinks.PutGuide(GuideStep.ForFin);
                 break;
             case 4:
-                FlowLinks.PutGuide("InFifFin");
+                FlowLinks.PutGuide(GuideStep.FifFin);
                 break;
             case 8:
-                FlowLinks.PutGuide("InNinFin");
+                FlowLinks.PutGuide(GuideStep.NinFin);
                 FlowLinks.OnCompleteTutorial();
                 Store.SetBool(PrefsKey.GUIDE_SWIPE_REVERSE_S, false);
                 break;

@@ -5,6 +5,7 @@ using Quillby.Engine;
 using Quillby.Engine.Rendering;
 using Quillby.Engine.UI;
 using Quillby.Manager;
+using Quillby.UI;
 using ThirdParty.Debug;
 
 namespace Quillby.SceneController;
@@ -30,7 +31,6 @@ public sealed partial class GameSceneController : Component, IBoardScene
     private const string TIME_FORMAT_S = "yyyy-MM-dd HH:mm:ss";
     private const int HINT_ID_I = 10002;
     private const int SHUFFLE_ID_I = 10003;
-    private const int GOLD_ID_I = 10010;
     private const int FRONT_ORDER_I = 5;
     private const int HIDDEN_SUCCEED_ORDER_I = -1;
     private const int BEHIND_ORDER_I = -3;
@@ -56,9 +56,20 @@ public sealed partial class GameSceneController : Component, IBoardScene
 
     internal Canvas? SucceedCanvas => succeedCanvas;
 
-    /// <summary>The first button of the level-complete panel that can be tapped now (the demo player's way on).</summary>
-    internal Button? SucceedNextButton =>
-        succeedCanvas?.Node.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsActiveAndEnabled && b.Interactable);
+    /// <summary>
+    /// The level-complete panel's way on that can be tapped now, for the demo player: continue, or
+    /// claim the reward once (never the claim that asks for a video).
+    /// </summary>
+    internal Button? SucceedNextButton
+    {
+        get
+        {
+            var buttons = uiSucceed is UiGameSucceed panel
+                ? new[] { panel.nextButton, panel.claimButton }.Select(n => n?.GetComponent<Button>())
+                : succeedCanvas?.Node.GetComponentsInChildren<Button>() ?? [];
+            return buttons.FirstOrDefault(b => b != null && b.IsActiveAndEnabled && b.Interactable);
+        }
+    }
 
     protected override void Awake()
     {
@@ -94,14 +105,14 @@ public sealed partial class GameSceneController : Component, IBoardScene
         LoadChapterBackground();
         BuildLevel();
         StartRoutine(PlayStartAnim());
-        FlowLinks.LevelEvent("EnterLevel", InLevel, Count(HINT_ID_I), Count(SHUFFLE_ID_I), Count(GOLD_ID_I));
+        FlowLinks.EnterLevelEvent(InLevel);
     }
 
     /// <summary>The last answer is erased; only the final streak is used.</summary>
     public void Succeed(int InContinueTime, List<string> InExtraList, int InMaxContinueTime, int InEliminationTime, int InExtraWord)
     {
         int level = DataManager.Player.PlayLevel;
-        FlowLinks.LevelEvent("FinishLevel", level, Count(HINT_ID_I), Count(SHUFFLE_ID_I), Count(GOLD_ID_I));
+        FlowLinks.FinishLevelEvent();
         if (Store.GetBool(PrefsKey.IS_FIRST_PLAY_S, true)) ApplyGuideProgress(level);
         uiSucceed?.Init(this, Data?.ChapterCfg, Data?.LevelCfg);
         int praiseFrom = uiGame?.StartInterjectionIndex ?? 2;
@@ -126,8 +137,6 @@ public sealed partial class GameSceneController : Component, IBoardScene
     }
 
     private static DataManager Store => DataManager.Instance;
-
-    private static int Count(int InPropId) => DataManager.Player.GetPropCount(InPropId);
 
     private void FindParts()
     {

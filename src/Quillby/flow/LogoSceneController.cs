@@ -1,4 +1,5 @@
 using System.Collections;
+using Framework.Audio;
 using Quillby.Engine;
 using Quillby.Engine.Routines;
 using Quillby.Manager;
@@ -18,7 +19,7 @@ public sealed class LogoSceneController : Component
     private static IEnumerator LeaveForGame()
     {
         yield return WaitForEndOfFrame.Instance;
-        FlowLinks.PlayMusic(GameManager.MAIN_BGM_S);
+        FlowLinks.PlayMusic(MusicName.main_bgm);
         GameManager.Instance.GotoScene(GameScene.Game);
     }
 }

@@ -22,7 +22,7 @@ public sealed class WindowTests
     private static Png RunAndCapture(TempFolder temp, params string[] extra)
     {
         var shot = temp.File("shot.png");
-        var result = DesktopProcess.Run(["--frames", "30", "--screenshot", shot, "--data-dir", temp.Path, .. extra]);
+        var result = DesktopProcess.Run(["--frames", "120", "--screenshot", shot, "--data-dir", temp.Path, .. extra]);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
         Assert.True(File.Exists(shot), "no screenshot was written");
         return Png.Load(shot);

@@ -8,6 +8,11 @@ using Quillby.Manager;
 using Quillby.SceneController;
 using Quillby.Tests.Board;
 using Quillby.Tests.Data;
+using Quillby.Tests.Services;
+using Quillby.Services;
+using Quillby.ResourcesAPI;
+using Quillby.UIController;
+using Framework.Audio;
 using SQLite3TableDataTmp;
 
 namespace Quillby.Tests.Flow;
@@ -34,13 +39,19 @@ internal sealed class FlowFixture : IDisposable
             foreach (var word in new[] { "cat", "dog", "act", "god" }) db.Insert("Lexicon", word, 100);
         });
         for (int wordId = 1; wordId <= 3; wordId++) data.AddRecipe(wordId, BoardMaps.Recipe(TwoRows));
+        PlatformServices.Install(new PlatformServices(ServicesFixture.TestSettings(), data.PersistentDir, platformName: "LinuxPlayer", random: () => 0.5));
         Hooks = RecordingHooks.Install();
-        BoardHooks.Ui = Ui;
         SceneLayouts.Register(Host);
         if (InWithScreens)
         {
             Host.Templates.Register(GameSceneLayout.MENU_TEMPLATE_S, () => RecordingSceneDisplay.Build(Host));
             Host.Templates.Register(GameSceneLayout.SUCCEED_TEMPLATE_S, () => RecordingSucceedPanel.Build(Host));
+        }
+        foreach (var row in ScreenRows)
+        {
+            string name = row.Name!;
+            if (name == "GameReward") Host.Templates.Register(row.Path!, () => RecordingRewardScreen.Build(Rewards));
+            else Host.Templates.Register(row.Path!, () => BuildScreen(name));
         }
         foreach (var bg in new[] { "bg_1", "bg_2" })
         {
@@ -57,7 +68,14 @@ internal sealed class FlowFixture : IDisposable
 
     public RecordingHooks Hooks { get; }
 
-    public BoardUiFallback Ui { get; } = new();
+    /// <summary>The input blocker is up: the UI layer manager's, or the board's own before the manager exists.</summary>
+    public bool IsBlocking => BoardHooks.Ui is BoardUiFallback fallback ? fallback.IsBlocking : UiController.Instance.IsTransparentShadowActive;
+
+    /// <summary>What the test screens went through: "GuideStep1 will-open" and the like.</summary>
+    public List<string> Journal { get; } = [];
+
+    /// <summary>The rewards the reward popup was asked to show: "10010 x 300 FbLogin".</summary>
+    public List<string> Rewards { get; } = [];
 
     public GameSceneController? Scene => FindInTree<GameSceneController>();
 
@@ -67,7 +85,8 @@ internal sealed class FlowFixture : IDisposable
 
     public RecordingSucceedPanel Panel => FindInTree<RecordingSucceedPanel>()!;
 
-    public IEnumerable<string> OpenedScreens => Hooks.Calls.Where(c => c.StartsWith("Open ", StringComparison.Ordinal)).Select(c => c[5..]);
+    /// <summary>The screens opened by name, in order.</summary>
+    public IEnumerable<string> OpenedScreens => Journal.Where(j => j.EndsWith(" will-open", StringComparison.Ordinal)).Select(j => j[..j.IndexOf(' ', StringComparison.Ordinal)]);
 
     /// <summary>Opens the logo scene, as the program does, and runs until the game scene's level has dropped in.</summary>
     public void StartGame()
@@ -88,7 +107,7 @@ internal sealed class FlowFixture : IDisposable
     /// <summary>Runs until the input blocker is down and nothing moves.</summary>
     public void Settle(int InMaxFrames = 900)
     {
-        Assert.True(Host.RunUntil(() => !Ui.IsBlocking && Host.Tweens.ActiveCount == 0, InMaxFrames, FRAME_F), "the game never came to rest");
+        Assert.True(Host.RunUntil(() => !IsBlocking && Host.Tweens.ActiveCount == 0, InMaxFrames, FRAME_F), "the game never came to rest");
         Host.RunFrames(2, FRAME_F);
     }
 
@@ -132,10 +151,40 @@ internal sealed class FlowFixture : IDisposable
         GameManager.TimeServer = "";
         FlowLinks.Reset();
         BoardHooks.Reset();
+        UiController.ResetInstance();
+        AudioManager.ResetInstance();
+        ResourcesManager.ResetForTests();
+        PlatformServices.Shutdown();
+        FbManager.ResetForTests();
+        DeviceInfoTools.ResetInstance();
+        IapPurchaser.ResetForTests();
+        AppsFlyerTrackerCallbacks.ResetSubscribers();
+    }
+
+    /// <summary>The screens the flow opens, each on its own test layout; none animates.</summary>
+    private static readonly UiLayerConfig[] ScreenRows =
+    [
+        new(1, "GuideStep1", "Test/GuideStep1", 2, false, false, false, 0),
+        new(2, "GuideStep2", "Test/GuideStep2", 2, false, false, false, 0),
+        new(3, "GuideStep3", "Test/GuideStep3", 2, false, false, false, 0),
+        new(4, "GuideStep4", "Test/GuideStep4", 2, false, false, false, 0),
+        new(5, "DailyReward", "Test/DailyReward", 1, false, false, false, 0),
+        new(6, "Rate", "Test/Rate", 1, false, false, false, 0),
+        new(7, "GameReward", "Test/GameReward", 2, false, false, false, 0),
+    ];
+
+    private Node BuildScreen(string InName)
+    {
+        var root = new Node(InName);
+        var screen = root.AddComponent<Quillby.Tests.UI.Framework.JournalScreen>();
+        screen.Journal = Journal;
+        screen.Label = InName;
+        return root;
     }
 
     private static void TwoChapters(SQLite3Operate InDb)
     {
+        InDb.InsertAllT<UiLayerConfig>(ScreenRows);
         InDb.InsertAllT<LevelConfig>([.. Enumerable.Range(0, 22).Select(i => new LevelConfig(40000 + i, i, i % 3 + 1, i < 3 ? 1 : 2, "Level " + (i + 1)))]);
         InDb.InsertT(new ChapterConfig(1, 1, 10010, 50, 1, 3, 40000, 1, "icon_1", "bg_1"));
         InDb.InsertT(new ChapterConfig(2, 2, 10010, 50, 1, 19, 40003, 1, "icon_2", "bg_2"));

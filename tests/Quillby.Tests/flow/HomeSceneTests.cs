@@ -53,12 +53,33 @@ public sealed class HomeSceneTests : IDisposable
         Assert.True(fb.ActiveSelf);
         Assert.True(DataManager.Instance.GetBool(PrefsKey.IS_FB_REWARD_S, true));
 
+        Assert.Empty(fixture.Rewards);
+
         home.OnFbLogin("token");
         Assert.False(fb.ActiveSelf);
         Assert.False(DataManager.Instance.GetBool(PrefsKey.IS_FB_REWARD_S, true));
+        Assert.Equal(["10010 x 300 FbLogin"], fixture.Rewards);
 
         var next = GoHome();
+        next.OnFbLogin("token");
         Assert.False(next.Node.Find(LoginSceneController.FB_LOGIN_BTN_S)!.ActiveSelf);
+        Assert.Single(fixture.Rewards);
+    }
+
+    [Fact]
+    public void Tapping_the_social_button_logs_in_and_pays_the_reward()
+    {
+        fixture.StartGame();
+        var home = GoHome();
+        var fb = home.Node.Find(LoginSceneController.FB_LOGIN_BTN_S)!;
+
+        fixture.Input.PointerDown(0, fb.DesignPosition);
+        fixture.Host.RunFrames(1, FlowFixture.FRAME_F);
+        fixture.Input.PointerUp(0);
+        Assert.True(fixture.Host.RunUntil(() => fixture.Rewards.Count > 0, 300, FlowFixture.FRAME_F), "the login never answered");
+
+        Assert.Equal(["10010 x 300 FbLogin"], fixture.Rewards);
+        Assert.False(fb.ActiveSelf);
     }
 
     [Theory]

@@ -14,9 +14,12 @@ public sealed class LevelFlowTests : IDisposable
     public void The_opening_holds_the_blocker_through_the_theme_title_and_the_drop_then_starts_the_level()
     {
         fixture.Host.Scenes.LoadScene((int)GameScene.Logo);
-        fixture.Host.RunFrames(3, FlowFixture.FRAME_F);
+        fixture.Host.RunFrames(1, FlowFixture.FRAME_F);
+        // the audio manager took the sound hook at start-up; listen in its place
+        Quillby.Data.DataHooks.Sound = fixture.Hooks;
+        fixture.Host.RunFrames(2, FlowFixture.FRAME_F);
 
-        Assert.True(fixture.Ui.IsBlocking);
+        Assert.True(fixture.IsBlocking);
         Assert.Equal(["CustomStart", "Hide 10002,10003", "ResetSucceed", "Init 1", "StartAnim"], fixture.Display.Names.Where(n => n != "ExtraActive False"));
         float titleAt = fixture.Display.TimeOf("StartAnim");
         fixture.Settle();
@@ -111,7 +114,7 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Contains("god", fixture.Board.FoundExtraList);
 
         fixture.Scene!.RestartLevel();
-        Assert.True(fixture.Ui.IsBlocking);
+        Assert.True(fixture.IsBlocking);
         fixture.Settle();
 
         Assert.Equal(0, fixture.Board.ContinueTime);
@@ -119,7 +122,7 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(40001, fixture.Scene.Data!.LevelId);
         // the board is dealt again from the level's map, not from where the player left it
         Assert.Equal(["dog", "cat"], fixture.Board.AnswerList);
-        Assert.False(fixture.Ui.IsBlocking);
+        Assert.False(fixture.IsBlocking);
     }
 
     private const string GameSceneController_BgRoot = Quillby.SceneController.GameSceneController.BG_ROOT_S;

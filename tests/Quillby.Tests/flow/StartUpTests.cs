@@ -1,5 +1,8 @@
 using Quillby.Engine;
+using Framework.Audio;
+using Quillby.Data;
 using Quillby.Manager;
+using Quillby.ResourcesAPI;
 
 namespace Quillby.Tests.Flow;
 
@@ -30,6 +33,25 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void The_UI_root_is_made_once_at_the_first_scene_past_the_logo_and_carries_the_screens()
+    {
+        fixture.StartGame();
+        var root = GameManager.Instance.UiRoot;
+        Assert.NotNull(root);
+        Assert.Equal("UiController", root.Name);
+
+        GameManager.Instance.GotoScene(GameScene.Login);
+        fixture.Host.RunFrames(2, FlowFixture.FRAME_F);
+        GameManager.Instance.GotoScene(GameScene.Game);
+        fixture.Host.RunFrames(2, FlowFixture.FRAME_F);
+
+        Assert.Same(root, GameManager.Instance.UiRoot);
+        Assert.False(root.IsDestroyed);
+        Assert.Single(fixture.Host.Roots, r => r.Name == "UiController");
+        Assert.True(Quillby.UIController.UiController.Instance.IsBound);
+    }
+
+    [Fact]
     public void Start_up_runs_its_steps_in_order_and_sets_the_screen()
     {
         fixture.StartGame();
@@ -38,10 +60,14 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(30, screen.TargetFrameRate);
         Assert.Equal(ScreenOrientations.Portrait | ScreenOrientations.PortraitUpsideDown, screen.AllowedOrientations);
         Assert.Equal((screen.Width, screen.Height), (GameManager.RealScreenWidth, GameManager.RealScreenHeight));
-        string[] steps = ["This build has no time server", "DataManager init.", "ResourcesManager.Init(10)", "AudioManager.Init", "services start-up", "GameManager start with Logo"];
+        string[] steps = ["This build has no time server", "DataManager init.", "Unique Id = ", "GameManager start with Logo"];
         var at = steps.Select(fixture.IndexOfLog).ToList();
         Assert.All(at, i => Assert.True(i >= 0));
         Assert.Equal(at.Order(), at);
+        Assert.True(AudioManager.Instance.IsStarted);
+        Assert.NotNull(ResourcesManager.Instance.ThemeCfg);
+        Assert.Same(FbManager.Instance, DataHooks.Analytics);
+        Assert.NotNull(AdManager.Instance);
     }
 
     [Fact]

@@ -81,6 +81,8 @@ public sealed class ArtSources
         {
             if (lines[i].Length == 0) continue;
             var f = lines[i].Split('\t');
+            if (f.Length <= Math.Max(id, Math.Max(theme, bg)))
+                throw new InvalidDataException($"{path} line {i + 1}: has {f.Length} fields, fewer than the header");
             if (!int.TryParse(f[id], out var chapter) || !int.TryParse(f[theme], out var themeId))
                 throw new InvalidDataException($"{path} line {i + 1}: id and theme_id must be numbers");
             rows.Add(new ChapterArt(chapter, themeId, f[bg]));

@@ -25,7 +25,8 @@ public static class GameSceneLayout
     public static readonly Color BackdropTop = SceneParts.Sky;
     public static readonly Color BackdropBottom = SceneParts.Cream;
 
-    private const int BG_ORDER_I = -10;
+    // between the panel and the board: whichever of the two is not in front stays hidden behind it
+    private const int BG_ORDER_I = 0;
     private const int MENU_ORDER_I = 4;
 
     public static Node Build(TemplateRegistry InTemplates)

@@ -10,6 +10,8 @@ public static class SceneLayouts
     {
         ArgumentNullException.ThrowIfNull(InHost);
         BoardTemplates.Register(InHost.Templates);
+        UiControllerLayout.Register(InHost.Templates);
+        ScreenTemplates.Register(InHost.Templates);
         InHost.Scenes.Register((int)GameScene.Logo, nameof(GameScene.Logo), h => h.AddRoot(LogoSceneLayout.Build()));
         InHost.Scenes.Register((int)GameScene.Login, nameof(GameScene.Login), h => h.AddRoot(LoginSceneLayout.Build()));
         InHost.Scenes.Register((int)GameScene.Game, nameof(GameScene.Game), h => h.AddRoot(GameSceneLayout.Build(h.Templates)));

@@ -86,6 +86,29 @@ public sealed class UiControllerOpenCloseTests
     }
 
     [Fact]
+    public void Two_openings_while_the_layer_clears_show_the_last_one_alone_and_balance_every_count()
+    {
+        using var ui = new UiFixture();
+        ui.Ui.OpenUI("Setting");
+        ui.Advance(0.7f);
+
+        ui.Ui.OpenUI("Shop");
+        ui.Ui.OpenUI("DailyReward");
+        for (int i = 0; i < 10; i++)
+        {
+            Assert.True(ui.OnLayer(1).Count <= 1);
+            ui.Advance(UiFixture.FRAME_F);
+        }
+
+        Assert.Equal(["DailyReward1"], ui.OnLayer(1));
+        Assert.Contains("Shop1 closed", ui.Journal);
+        Assert.Equal(0, ui.Ui.GetShadowTime(1));
+        Assert.Equal(0, ui.Ui.TransparentShadowTime);
+        ui.Ui.CloseUI("DailyReward", true);
+        Assert.False(ui.LayerDrawn(1));
+    }
+
+    [Fact]
     public void Reopening_the_shown_screen_closes_it_and_shows_it_again_without_initialising_it_again()
     {
         using var ui = new UiFixture();

@@ -13,7 +13,8 @@ namespace Quillby.Tests.UI.Framework;
 /// <summary>
 /// A started game data, resource and audio manager and the real UI root, with a few test screens:
 /// "Setting" (layer 1, shadow, animated), "Shop" (layer 1, shadow), "Rate" (layer 0, shadow),
-/// "GuideCommon" (layer 2, hides the main bar), "HowToPlay" (no layout), "ExtraWord" (layer 7).
+/// "GuideCommon" (layer 2, hides the main bar), "DailyReward" (layer 1, plain), "HowToPlay" (no
+/// layout), "ExtraWord" (layer 7), "WatchAds" (no screen component).
 /// Frames are 0.1 s, so one timer tick passes per frame.
 /// </summary>
 internal sealed class UiFixture : IDisposable
@@ -29,6 +30,7 @@ internal sealed class UiFixture : IDisposable
         new(5, "HowToPlay", "Test/Missing", 1, false, false, false, 0),
         new(6, "ExtraWord", "Test/Shop", 7, false, false, false, 0),
         new(7, "WatchAds", "Test/Plain", 1, false, false, false, 0),
+        new(8, "DailyReward", "Test/DailyReward", 1, false, false, false, 0),
     ];
 
     public UiFixture(Action<DataFixture>? InBeforeStart = null)
@@ -42,7 +44,7 @@ internal sealed class UiFixture : IDisposable
         InBeforeStart?.Invoke(Data);
         Data.Start();
         var templates = Host.Templates;
-        foreach (var name in new[] { "Setting", "Shop", "Rate", "GuideCommon" }) templates.Register("Test/" + name, () => BuildScreen(name));
+        foreach (var name in new[] { "Setting", "Shop", "Rate", "GuideCommon", "DailyReward" }) templates.Register("Test/" + name, () => BuildScreen(name));
         templates.Register("Test/Plain", () => new Node("Plain"));
         UiControllerLayout.Register(templates);
         ResourcesManager.Instance.Init(10);

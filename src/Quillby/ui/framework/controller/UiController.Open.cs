@@ -101,8 +101,12 @@ public sealed partial class UiController
 
     private void FinishOpenUI(UiPoolItem InItem)
     {
-        InItem.BaseController!.OpenUI();
-        UiOpenedTrigger(InItem.UiName, InItem.BaseController);
+        // taken off again while it animated: it is closed, so it does not report itself opened
+        if (openingUI[InItem.UiLayerCfg.Layer] == InItem)
+        {
+            InItem.BaseController!.OpenUI();
+            UiOpenedTrigger(InItem.UiName, InItem.BaseController);
+        }
         SetTransparentShadowActive(false);
     }
 

@@ -1,0 +1,21 @@
+using Quillby.Manager;
+using ThirdParty.Debug;
+
+namespace Quillby.UI;
+
+/// <summary>The rewarded video through the game's advertising manager.</summary>
+internal sealed class AdManagerVideo : IRewardVideo
+{
+    public static readonly AdManagerVideo Shared = new();
+
+    public void ShowRewardAd(Action<bool> InCallback)
+    {
+        var ads = AdManager.Instance;
+        if (ads == null || ads.IsDestroyed)
+        {
+            Log.Error("[AdManager]    No advertising manager; the video request is dropped.");
+            return;
+        }
+        ads.ShowRewardAd(InCallback);
+    }
+}

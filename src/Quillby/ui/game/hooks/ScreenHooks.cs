@@ -1,0 +1,64 @@
+using ThirdParty.Debug;
+
+namespace Quillby.UI;
+
+/// <summary>
+/// Where the in-game screens and the main bar reach the UI layer manager, the game manager and the
+/// rewarded video. Each is set by its owner when it starts. A call made while its hook is unset is
+/// reported once per call point with what it waits for, and skipped.
+/// </summary>
+public static class ScreenHooks
+{
+    private const string TAG_S = "ScreenHooks";
+
+    private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
+    private static IScreenUi? ui;
+    private static IGameScenes? scenes;
+
+    /// <summary>The UI layer manager once it runs, unless a test puts another in its place.</summary>
+    public static IScreenUi? Ui
+    {
+        get => ui ?? (UIController.UiController.IsInstanceUseful ? UiControllerScreens.Shared : null);
+        set => ui = value;
+    }
+
+    /// <summary>The game manager once it runs, unless a test puts another in its place.</summary>
+    public static IGameScenes? Scenes
+    {
+        get => scenes ?? (Manager.GameManager.IsInstanceUseful ? GameManagerScenes.Shared : null);
+        set => scenes = value;
+    }
+
+    private static IRewardVideo? ads;
+
+    /// <summary>The advertising manager's video unless a test puts another in its place.</summary>
+    public static IRewardVideo Ads
+    {
+        get => ads ?? AdManagerVideo.Shared;
+        set => ads = value;
+    }
+
+    /// <summary>Unsets every hook and forgets what was reported (tests).</summary>
+    public static void Reset()
+    {
+        ui = null;
+        scenes = null;
+        ads = null;
+        reported.Clear();
+    }
+
+    internal static void CallUi(string InCallPoint, Action<IScreenUi> InCall) => Call(Ui, InCall, InCallPoint, "the UI layer manager (UiController)");
+
+    internal static void CallScenes(string InCallPoint, Action<IGameScenes> InCall) => Call(Scenes, InCall, InCallPoint, "the game manager (GameManager)");
+
+    private static void Call<THook>(THook? hook, Action<THook> call, string callPoint, string waitsFor) where THook : class
+    {
+        if (hook != null)
+        {
+            call(hook);
+            return;
+        }
+        if (reported.Add(callPoint)) Log.Warning(TAG_S, callPoint + " waits for " + waitsFor + "; not connected yet, so the call is skipped.");
+    }
+}

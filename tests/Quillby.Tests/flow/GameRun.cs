@@ -1,0 +1,107 @@
+using Framework.Audio;
+using Framework.Reflection.SQLite3Helper;
+using Framework.Timer;
+using Quillby.Core;
+using Quillby.Data;
+using Quillby.Engine;
+using Quillby.Engine.Input;
+using Quillby.Engine.Logging;
+using Quillby.Engine.Platform;
+using Quillby.Layouts;
+using Quillby.Manager;
+using Quillby.ResourcesAPI;
+using Quillby.Runtime;
+using Quillby.SceneController;
+using Quillby.Services;
+using Quillby.Tests.Services;
+using Quillby.UI;
+using Quillby.UIController;
+using ThirdParty.Debug;
+
+namespace Quillby.Tests.Flow;
+
+/// <summary>
+/// One run of the whole game as the program starts it: the shipped content beside the tests, the
+/// player's files in a folder that outlives the run, the logo scene first, and the demo player
+/// dragging on the scripted pointer. Disposing it quits the game as closing the window does.
+/// </summary>
+internal sealed class GameRun : IDisposable
+{
+    public const float FRAME_F = 1f / 30f;
+
+    private readonly PlatformLog previousTarget = Log.Target;
+
+    public GameRun(string InPersistentDir, bool InAutoplay = true)
+    {
+        ResetStatics();
+        Host = new GameHost(new HostOptions
+        {
+            Log = new PlatformLog(Sink),
+            Paths = new AppPaths(Path.Combine(AppContext.BaseDirectory, "Data"), InPersistentDir),
+            Seed = 11,
+        });
+        App.Attach(Host);
+        GameManager.TimeServer = "";
+        PlatformServices.Install(new PlatformServices(ServicesFixture.TestSettings(), InPersistentDir, platformName: "LinuxPlayer", random: () => 0.5));
+        SceneLayouts.Start(Host);
+        if (!InAutoplay) return;
+        var node = Host.CreateRoot("AutoPlayer");
+        Host.KeepAcrossScenes(node);
+        Player = node.AddComponent<AutoPlayer>();
+        Player.Input = (ScriptedInput)Host.Input;
+    }
+
+    public GameHost Host { get; }
+
+    public MemoryLogSink Sink { get; } = new();
+
+    public AutoPlayer? Player { get; }
+
+    public GameSceneController? Scene =>
+        Host.Roots.Select(r => r.GetComponentInChildren<GameSceneController>()).FirstOrDefault(c => c != null);
+
+    /// <summary>Runs until a level has opened and its board can be played.</summary>
+    public bool RunUntilLevelReady(int InLevel, int InMaxFrames) =>
+        Host.RunUntil(() => Scene?.Data?.LevelId == InLevel && !UiController.Instance.IsTransparentShadowActive && Scene.Board?.AnswerList.Count > 0, InMaxFrames, FRAME_F);
+
+    /// <summary>Error lines other than those the game writes at error level on purpose (device facts, store start, daily event) and the lessons that have no screens yet.</summary>
+    public IEnumerable<string> UnexpectedErrors => Sink.Entries
+        .Where(e => e.Level == LogLevel.Error)
+        .Select(e => e.Message)
+        .Where(m => !m.StartsWith("Unique Id = ", StringComparison.Ordinal)
+            && !m.StartsWith("Iap Initialize Result = ", StringComparison.Ordinal)
+            && !System.Text.RegularExpressions.Regex.IsMatch(m, @"^\d{4}-\d{2}-\d{2}--")
+            && !System.Text.RegularExpressions.Regex.IsMatch(m, @"^Cannot load prefabs named (GuideStep\d|GuideCommon|DailyReward|Rate) "));
+
+    public void Dispose()
+    {
+        if (GameManager.IsInstanceUseful) GameManager.Instance.OnApplicationQuit();
+        // the game leaves the lexicon open to the end of the process; a test must not
+        if (DataManager.Instance.IsStarted) DataManager.Instance.LexiconSQLite3Operate.CloseDb();
+        ResetStatics();
+        App.Detach();
+        Log.Target = previousTarget;
+    }
+
+    private static void ResetStatics()
+    {
+        GameManager.ResetForTests();
+        GameManager.TimeServer = null;
+        FlowLinks.Reset();
+        BoardHooks.Reset();
+        ScreenHooks.Reset();
+        DataManager.ResetForTests();
+        DataHooks.Reset();
+        MapTools.LexiconLookup = null;
+        TimerManager.ResetInstance();
+        global::UPlayerPrefs.ResetSavePath();
+        UiController.ResetInstance();
+        AudioManager.ResetInstance();
+        ResourcesManager.ResetForTests();
+        PlatformServices.Shutdown();
+        FbManager.ResetForTests();
+        DeviceInfoTools.ResetInstance();
+        IapPurchaser.ResetForTests();
+        AppsFlyerTrackerCallbacks.ResetSubscribers();
+    }
+}

@@ -1,0 +1,93 @@
+using Framework.Reflection.SQLite3Helper;
+using Quillby.Data;
+using Quillby.Engine.Text;
+using Quillby.Manager;
+using SQLite3TableDataTmp;
+
+namespace Quillby.Tests.Flow;
+
+/// <summary>The whole game, headless, from the real start-up on a fresh data folder with the shipped content.</summary>
+[Collection("GameStatics")]
+public sealed class WholeGameTests : IDisposable
+{
+    private const int GOLD_ID_I = 10010;
+    private const int LEVELS_I = 20;
+
+    private readonly string persistent = Path.Combine(Path.GetTempPath(), "quillby-whole-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(persistent, recursive: true);
+        }
+        catch (IOException)
+        {
+            // a leftover temp folder is harmless
+        }
+    }
+
+    [Fact]
+    public void Twenty_levels_played_by_drags_are_saved_and_a_restart_resumes_at_level_21()
+    {
+        Directory.CreateDirectory(persistent);
+        int startGold;
+        int chapterGold;
+        int extraGold;
+        List<string> extraWords;
+        using (var run = new GameRun(persistent))
+        {
+            Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
+            startGold = DataManager.Player.GetBalance();
+            chapterGold = ChapterGold(DataManager.Instance.ConfigSQLite3Operate);
+
+            Assert.True(run.Host.RunUntil(() => run.Scene?.Data?.LevelId == 40000 + LEVELS_I, 40_000, GameRun.FRAME_F), $"stopped at level {run.Scene?.Data?.LevelId}");
+            // the last chapter reward's coins land a moment after the next level opens
+            run.Host.RunFrames(90, GameRun.FRAME_F);
+
+            Assert.Equal(40000 + LEVELS_I, DataManager.Player.CurrentLevel);
+            Assert.Equal(LEVELS_I, run.Player!.PanelsClosed);
+            extraGold = ExtraWordGold(DataManager.Instance.ConfigSQLite3Operate, DataManager.Player.ExtraWordCount);
+            Assert.Equal(run.Player.ExtraWordsTraced.Count, DataManager.Player.ExtraWordCount);
+            Assert.NotEmpty(run.Player.ExtraWordsTraced);
+            Assert.True(!run.UnexpectedErrors.Any(), string.Join("\n", run.UnexpectedErrors));
+            extraWords = run.Player.ExtraWordsTraced;
+        }
+
+        var dynamic = new SQLite3Operate(Path.Combine(persistent, DataManager.DYNAMIC_DB_S), SQLite3OpenFlags.ReadOnly);
+        try
+        {
+            Assert.Equal(40000 + LEVELS_I, dynamic.SelectTbyId<PlayerData>(0)!.CurrentLevel);
+            Assert.Equal(startGold + chapterGold + extraGold, dynamic.SelectTbyId<PropLocalData>(GOLD_ID_I)!.Count);
+            var saved = dynamic.SelectArrayT<LevelLocalData>().SelectMany(l => l.GetExtraWordList()).ToList();
+            Assert.Equal(extraWords.Order(StringComparer.OrdinalIgnoreCase), saved.Order(StringComparer.OrdinalIgnoreCase), StringComparer.OrdinalIgnoreCase);
+        }
+        finally
+        {
+            dynamic.CloseDb();
+        }
+
+        using (var again = new GameRun(persistent, InAutoplay: false))
+        {
+            Assert.True(again.RunUntilLevelReady(40000 + LEVELS_I, 600), "the game did not resume at level 21");
+            var level = again.Scene!.Node.Find("Menu/Top/Level/Text")!.GetComponent<Label>()!;
+            Assert.Equal("LEVEL 21", level.Text);
+            Assert.Equal(startGold + chapterGold + extraGold, DataManager.Player.GetBalance());
+        }
+    }
+
+    /// <summary>The gold of the chapter rewards the first twenty levels complete, each claimed once.</summary>
+    private static int ChapterGold(SQLite3Operate InConfig) => InConfig.SelectArrayT<ChapterConfig>()
+        .Where(c => c.StartLevelId >= 40000 && c.StartLevelId + c.LevelCount <= 40000 + LEVELS_I && c.RewardId == GOLD_ID_I)
+        .Sum(c => c.RewardNum);
+
+    /// <summary>The gold of the extra-word stages so many words complete; a completed stage pays the gold of the stage after it.</summary>
+    private static int ExtraWordGold(SQLite3Operate InConfig, int InWords)
+    {
+        var stages = InConfig.SelectArrayT<ExtraWordConfig>().Where(r => r.Id > 0).ToDictionary(r => r.Id);
+        int gold = 0;
+        for (int id = 1; stages.TryGetValue(id, out var stage) && InWords >= stage.MinWordNum + (int)stage.WordNum; id++)
+            gold += stages.TryGetValue(id + 1, out var next) ? next.Gold : stage.Gold;
+        return gold;
+    }
+}
