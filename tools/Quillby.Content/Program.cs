@@ -2,6 +2,9 @@ using Quillby.Content;
 
 // quillby-content --content DIR --out DIR [--force]   build the shipped content
 // quillby-content deal-maps [--content DIR]            deal the stored maps into levels/maps.txt
+// quillby-content contact-sheet FILE [--content DIR] [--out DIR]
+//                                                      one PNG of every built sprite of every theme
+if (args.Length > 1 && args[0] == "contact-sheet") return WriteContactSheet(args);
 bool dealMaps = args.Length > 0 && args[0] == "deal-maps";
 string? content = null;
 string? output = null;
@@ -30,6 +33,7 @@ if (!valid || content == null || (!dealMaps && output == null))
 {
     Console.Error.WriteLine("usage: Quillby.Content --content <content folder> --out <output folder> [--force]");
     Console.Error.WriteLine("       Quillby.Content deal-maps [--content <content folder>]");
+    Console.Error.WriteLine("       Quillby.Content contact-sheet <png file> [--content <content folder>] [--out <built content folder>]");
     return 2;
 }
 string root = Path.GetFullPath(content);
@@ -46,4 +50,37 @@ static string? DefaultContent()
         if (File.Exists(Path.Combine(folder.FullName, "Quillby.slnx"))) return Path.Combine(folder.FullName, "content");
     }
     return null;
+}
+
+// reads the bundles the last build wrote (artifacts/content by default), so it shows what ships
+static int WriteContactSheet(string[] args)
+{
+    string png = args[1];
+    string? content = null, built = null;
+    for (int i = 2; i < args.Length; i++)
+    {
+        if (args[i] == "--content" && i + 1 < args.Length) content = args[++i];
+        else if (args[i] == "--out" && i + 1 < args.Length) built = args[++i];
+        else
+        {
+            Console.Error.WriteLine($"contact-sheet: unknown argument {args[i]}");
+            return 2;
+        }
+    }
+    content ??= DefaultContent();
+    if (content == null)
+    {
+        Console.Error.WriteLine("contact-sheet: no content folder (run inside the repository or give --content)");
+        return 2;
+    }
+    built ??= Path.Combine(Path.GetDirectoryName(Path.GetFullPath(content))!, "artifacts", "content");
+    var assets = Path.Combine(built, "StreamingAssets");
+    if (!Directory.Exists(assets))
+    {
+        Console.Error.WriteLine($"contact-sheet: {assets} does not exist; build the solution first");
+        return 1;
+    }
+    Quillby.Art.ContactSheet.Write(content, assets, png);
+    Console.Out.WriteLine($"Contact sheet written to {png}");
+    return 0;
 }
