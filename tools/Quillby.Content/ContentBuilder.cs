@@ -49,6 +49,8 @@ public sealed class ContentBuilder
         }
         var sources = ContentSources.Read(folder);
         TableChecks.Check(sources.Tables, sources.Errors);
+        LevelChecks.Check(sources.Levels, sources.Chapters, sources.Errors);
+        CurveCheck.Check(sources.Levels, sources.Errors);
         var recipes = RecipeSet.Build(sources);
         if (sources.Errors.Any) return sources.Errors.All;
         string staging = output + ".staging";

@@ -49,7 +49,19 @@ public sealed class ContentBuilderTests
         // one column, bottom to top C O P W I G: neither answer ever lies in a line
         { "levels/maps.txt", "WG\nOI\nCP", "G\nI\nW\nP\nO\nC", "levels/maps.txt", "level 40101: the stored map cannot be cleared without a shuffle", 7 },
         { "levels/maps.txt", "answers COW PIG", "answers COW HEN", "levels/maps.txt", "\"HEN\" is not a word of the recipe", 7 },
+        { "levels/maps.txt", "answers COW PIG\nWG\nOI\nCP", "answers COW\nW\nO\nC", "levels/maps.txt", "level 40101: the stored map's answers COW are not what a deal of the recipe lays", 7 },
+        // the hand-made grid is no deal of seed 5: a stale seed or a hand edit fails the build
+        { "levels/maps.txt", "level 40101 designed", "level 40101 seed 5", "levels/maps.txt", "level 40101: seed 5 does not deal the stored map", 7 },
+        { "levels/maps.txt", "level 40101 designed", "level 40101 generated 0", "levels/maps.txt", "level 40101: the map's origin is \"generated 0\"", 7 },
         { "levels/chapters.tsv", "\t2\t40100\t1\t", "\t3\t40100\t1\t", "levels/chapters.tsv", "chapter 1: LevelCount is 3 but 2 levels name the chapter", 2 },
+        { "levels/chapters.tsv", "\t2\t40100\t1\t", "\t2\t40101\t1\t", "levels/levels.tsv", "level 40100: chapter 1 holds levels 40101..40102", 2 },
+        { "levels/chapters.tsv", "\tBg1\tFirst", "\tBg1\t", "levels/chapters.tsv", "chapter 1: a released chapter needs a name", 2 },
+        { "levels/levels.tsv", "40101\t101\t", "40101\t102\t", "levels/levels.tsv", "level 40101: level_id is 102, expected 101", 3 },
+        { "levels/levels.tsv", "\tFARM\t", "\tPETS\t", "levels/levels.tsv", "level 40101: the title \"PETS\" is level 40100's too", 3 },
+        { "levels/levels.tsv", "CAT,DOG", "CAT,DOG,CAT", "levels/levels.tsv", "level 40100: \"CAT\" is listed twice", 2 },
+        { "levels/levels.tsv", "CAT,DOG", "CAT,DOG,DOGCATCHER", "levels/levels.tsv", "level 40100: \"DOGCATCHER\" has 10 letters, outside 3..9", 2 },
+        { "levels/levels.tsv", "CAT,DOG", "CAT,DOG,TAC", "levels/levels.tsv", "level 40100: \"CAT\" lies inside \"TAC\"", 2 },
+        { "lexicon/lexicon.tsv", "cat\t100\ncow\t50", "cow\t50\ncat\t100", "lexicon/lexicon.tsv", "\"cat\" comes after \"cow\"; the list is sorted by word", 2 },
         { "tables/DailyGiftConfig.tsv", "1\t10010\t20\t40\t0", "1\t10010\t20\t41\t0", "tables/DailyGiftConfig.tsv", "group 0 add up to 101", 0 },
         { "tables/PropConfig.tsv", "Price:int", "Cost:int", "tables/PropConfig.tsv", "PropConfig: column 3 is Price:int", 1 },
         { "tables/UiLayerConfig.tsv", "17\tDailyReward\t", "17\tDailyGift\t", "tables/UiLayerConfig.tsv", "no row for screen \"DailyReward\"", 0 },
@@ -71,6 +83,32 @@ public sealed class ContentBuilderTests
     }
 
     [Fact]
+    public void An_excluded_word_in_the_lexicon_fails_the_build_at_its_line()
+    {
+        using var fixture = new ContentFixture();
+        fixture.Write("lexicon/excluded.txt", "# never praised\nHEN  # any case\nyak\n");
+        var errors = Build(fixture);
+        Assert.Equal(["\"hen\" is an excluded word (lexicon/excluded.txt)"], errors.Where(e => e.File == "lexicon/lexicon.tsv" && e.Line == 4).Select(e => e.Message));
+        Assert.Single(errors);
+    }
+
+    [Fact]
+    public void A_chapter_with_fewer_words_or_less_reversing_than_the_one_before_fails_the_build()
+    {
+        using var fixture = new ContentFixture();
+        fixture.Write("levels/chapters.tsv",
+            "id\tchapter_id\treward_id\treward_num\tgroup_id\tlevel_count\tstart_level_id\ttheme_id\tmap_icon\tbg_name\tname\n" +
+            "1\t1\t10010\t50\t1\t1\t40100\t1\t\tBg1\tFirst\n" +
+            "2\t2\t10010\t50\t1\t1\t40101\t1\t\tBg1\tSecond\n");
+        fixture.Replace("levels/levels.tsv", "40101\t101\t40101\t1\t", "40101\t101\t40101\t2\t");
+        Assert.Empty(Build(fixture));
+
+        fixture.Replace("levels/levels.tsv", "\tfalse\t0\t100\t0\t0\t0\n40101", "\tfalse\t50\t100\t0\t0\t0\n40101");
+        var errors = Build(fixture);
+        Assert.Contains(errors, e => e.Line == 3 && e.Message == "chapter 2: the reversed share (flashback_prob) falls from 50 in chapter 1 to 0");
+    }
+
+    [Fact]
     public void A_failed_build_leaves_the_previous_output_in_place()
     {
         using var fixture = new ContentFixture();
@@ -87,7 +125,7 @@ public sealed class ContentBuilderTests
     public void A_level_without_a_stored_map_gets_a_seeded_deal_that_can_be_cleared()
     {
         using var fixture = new ContentFixture();
-        fixture.Write("levels/maps.txt", "level 40100 generated 0\nanswers CAT DOG\nCG\nAO\nTD\n");
+        fixture.Write("levels/maps.txt", "level 40100 designed\nanswers CAT DOG\nCG\nAO\nTD\n");
         Assert.Empty(Build(fixture));
         var first = File.ReadAllBytes(Path.Combine(fixture.Output, "StreamingAssets", "LevelData", "40101.tessic3d"));
         var recipe = Quillby.Data.LevelRecipeBundle.Load(Path.Combine(fixture.Output, "StreamingAssets", "LevelData", "40101.tessic3d"), 40101);

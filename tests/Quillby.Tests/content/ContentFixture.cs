@@ -31,8 +31,8 @@ internal sealed class ContentFixture : IDisposable
             "40100\t100\t40100\t1\tPETS\tCAT,DOG\t2\t2\t3\t3\tfalse\t0\t100\t0\t0\t0\n" +
             "40101\t101\t40101\t1\tFARM\tCOW,PIG\t2\t2\t3\t3\tfalse\t0\t100\t0\t0\t0\n");
         Write("levels/maps.txt",
-            "level 40100 generated 0\nanswers CAT DOG\nCG\nAO\nTD\n\n" +
-            "level 40101 generated 0\nanswers COW PIG\nWG\nOI\nCP\n");
+            "level 40100 designed\nanswers CAT DOG\nCG\nAO\nTD\n\n" +
+            "level 40101 designed\nanswers COW PIG\nWG\nOI\nCP\n");
     }
 
     public string Root { get; }

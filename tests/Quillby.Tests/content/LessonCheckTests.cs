@@ -29,7 +29,9 @@ public sealed class LessonCheckTests
     [InlineData(".S..|.T..|.AA.|.GC.|.ET.|YALP", "does not read Right from [0,0]")]
     // STAGE one column off: after PLAY goes it does not stand on the pear slots
     [InlineData("..S.|..T.|..AA|..GC|..ET|PLAY", "no 5-letter answer reads Down from [1,4]")]
-    public void A_lesson_map_with_its_words_off_the_slots_is_refused(string grid, string reason)
+    // ACT reads up column 2 only while PLAY's A stands under it: the map clears ACT-first, never after the lesson's PLAY
+    [InlineData(".S..|.T..|.AA.|.GT.|.EC.|PLAY", "the rest cannot be cleared without a shuffle")]
+    public void A_lesson_map_with_its_words_off_the_slots_or_stuck_after_the_first_is_refused(string grid, string reason)
     {
         var map = Map("PLAY STAGE ACT", grid.Split('|'));
         Assert.Contains(reason, LessonCheck.FindFault(First, map), StringComparison.Ordinal);

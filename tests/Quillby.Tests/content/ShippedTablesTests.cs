@@ -81,6 +81,22 @@ public sealed class ShippedTablesTests
     }
 
     [Fact]
+    public void The_release_is_twenty_chapters_of_ten_levels_among_a_hundred_chapter_rows()
+    {
+        var levels = Rows("LevelConfig").Select(r => ShippedContent.Int(r, "Id")).Order().ToList();
+        Assert.Equal(Enumerable.Range(40000, 200), levels);
+        var chapters = Rows("ChapterConfig").OrderBy(r => ShippedContent.Int(r, "Id")).ToList();
+        Assert.Equal(Enumerable.Range(1, 100), chapters.Select(r => ShippedContent.Int(r, "Id")));
+        foreach (var chapter in chapters)
+        {
+            int id = ShippedContent.Int(chapter, "Id");
+            bool released = id <= 20;
+            Assert.Equal(released ? 10 : 0, ShippedContent.Int(chapter, "LevelCount"));
+            Assert.Equal(released ? 40000 + 10 * (id - 1) : 0, ShippedContent.Int(chapter, "StartLevelId"));
+        }
+    }
+
+    [Fact]
     public void Every_theme_and_chapter_background_ships_its_sprite_bundle()
     {
         foreach (var theme in Rows("ThemeConfig"))

@@ -4,7 +4,8 @@ namespace Quillby.Content;
 
 /// <summary>
 /// The two lesson levels lay tile copies over fixed slots, so their stored maps must hold the lesson
-/// words exactly there: the first word at the start, and the second once the first is erased.
+/// words exactly there: the first word at the start, and the second once the first is erased; and
+/// the board the lesson leaves must still clear without a shuffle.
 /// </summary>
 public static class LessonCheck
 {
@@ -30,8 +31,16 @@ public static class LessonCheck
         {
             return $"\"{InLesson.First}\" does not read {InLesson.FirstWay} from [{InLesson.FirstX},{InLesson.FirstY}]";
         }
-        if (SecondWord(InLesson, InMap) != null) return null;
-        return $"once \"{InLesson.First}\" is erased, no {InLesson.SecondLength}-letter answer reads {InLesson.SecondWay} from [{InLesson.SecondX},{InLesson.SecondY}]";
+        if (SecondWord(InLesson, InMap) == null)
+        {
+            return $"once \"{InLesson.First}\" is erased, no {InLesson.SecondLength}-letter answer reads {InLesson.SecondWay} from [{InLesson.SecondX},{InLesson.SecondY}]";
+        }
+        // the lesson takes the first word off before the player chooses anything: the rest must still clear
+        var after = board.Erase(board.RunAt(InLesson.First, InLesson.FirstX, InLesson.FirstY, InLesson.FirstWay)!);
+        var rest = new List<string>(InMap.Answer!);
+        rest.Remove(InLesson.First);
+        if (new MapSolver().Solve(after, rest).IsSolved) return null;
+        return $"once \"{InLesson.First}\" is erased, the rest cannot be cleared without a shuffle";
     }
 
     /// <summary>The second word the map lays for the lesson, or null.</summary>

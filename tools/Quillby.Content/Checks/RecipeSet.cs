@@ -5,8 +5,9 @@ namespace Quillby.Content;
 /// <summary>
 /// The recipes of a build, one per word id, each with its first-play map, and the level checks: a
 /// level needs a recipe and a chapter; a recipe's words must be at most 12 letters and in the
-/// lexicon; a stored map must be a valid board that can be cleared; the lessons must lay their words
-/// on their slots. Every fault is reported with the row it belongs to.
+/// lexicon; a stored map must be a valid board that can be cleared, and a dealt one must be what
+/// its recorded seed deals; the lessons must lay their words on their slots. Every fault is
+/// reported with the row it belongs to.
 /// </summary>
 public sealed class RecipeSet
 {
@@ -16,7 +17,7 @@ public sealed class RecipeSet
 
     public IReadOnlyDictionary<int, LevelMapData> ByWordId => recipes;
 
-    /// <summary>Levels whose map the build dealt itself, with the attempt that made it.</summary>
+    /// <summary>Levels whose map the build dealt itself, with the seed that dealt it.</summary>
     public IReadOnlyDictionary<int, int> Dealt => dealt;
 
     private readonly SortedDictionary<int, int> dealt = [];
@@ -54,13 +55,14 @@ public sealed class RecipeSet
             var recipe = ToRecipe(level);
             if (stored != null)
             {
-                if (check.FindFault(stored.Map, recipe.Words!) is { } fault) InErrors.Add(stored.At, $"level {level.Id}: {fault}");
+                if (FindStoredFault(stored, recipe, check, maker) is { } fault) InErrors.Add(stored.At, $"level {level.Id}: {fault}");
                 else recipe.Map = stored.Map;
             }
-            else if (maker.Make(recipe, level.Id) is { } made)
+            else if (maker.Make(recipe, level.Id, MapMaker.CandidatesFor(level.ChapterId)) is { } made)
             {
+                // deal-maps would store this same deal; the build takes it so a new level builds at once
                 recipe.Map = made.Map;
-                dealt[level.Id] = made.Attempt;
+                dealt[level.Id] = made.Seed;
             }
             else
             {
@@ -110,7 +112,18 @@ public sealed class RecipeSet
         return InErrors.All.Count == before;
     }
 
-    private static LevelMapData ToRecipe(LevelRow InLevel) => new()
+    /// <summary>Why a stored map cannot ship; a dealt map must also be what its seed deals (one deal, no search).</summary>
+    private static string? FindStoredFault(StoredMap InStored, LevelMapData InRecipe, MapCheck InCheck, MapMaker InMaker)
+    {
+        if (InCheck.FindFault(InStored.Map, InRecipe) is { } fault) return fault;
+        if (InStored.Seed is not { } seed) return null;
+        var again = InMaker.Deal(InRecipe, seed);
+        if (again != null && StoredMapSource.SameBoard(again, InStored.Map)) return null;
+        return $"seed {seed} does not deal the stored map from the recipe; deal the maps again (Quillby.Content deal-maps)";
+    }
+
+    /// <summary>The recipe a level row lists, as its bundle carries it.</summary>
+    public static LevelMapData ToRecipe(LevelRow InLevel) => new()
     {
         Theme = InLevel.Theme,
         Words = [.. InLevel.Words],

@@ -18,7 +18,7 @@ public static class ChapterSource
             var f = new FieldReader(InFile, row, InErrors);
             chapters.Add(new ChapterRow(
                 row.At, f.Int("id"), f.Int("chapter_id"), f.Int("reward_id"), f.Int("reward_num"), f.Int("group_id"),
-                f.Int("level_count"), f.Int("start_level_id"), f.Int("theme_id"), f.Text("map_icon"), f.Text("bg_name")));
+                f.Int("level_count"), f.Int("start_level_id"), f.Int("theme_id"), f.Text("map_icon"), f.Text("bg_name"), f.Text("name")));
         }
         return chapters;
     }

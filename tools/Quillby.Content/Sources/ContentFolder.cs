@@ -4,6 +4,7 @@ namespace Quillby.Content;
 public sealed class ContentFolder
 {
     public const string LEXICON_S = "lexicon/lexicon.tsv";
+    public const string EXCLUDED_S = "lexicon/excluded.txt";
     public const string LEVELS_S = "levels/levels.tsv";
     public const string CHAPTERS_S = "levels/chapters.tsv";
     public const string MAPS_S = "levels/maps.txt";
@@ -25,7 +26,7 @@ public sealed class ContentFolder
     /// <summary>Every file the build reads, in a fixed order, for the up-to-date stamp.</summary>
     public IEnumerable<string> SourceFiles()
     {
-        foreach (var file in new[] { LEXICON_S, LEVELS_S, CHAPTERS_S, MAPS_S })
+        foreach (var file in new[] { LEXICON_S, EXCLUDED_S, LEVELS_S, CHAPTERS_S, MAPS_S })
         {
             if (File.Exists(PathOf(file))) yield return file;
         }

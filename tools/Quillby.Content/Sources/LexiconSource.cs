@@ -4,7 +4,8 @@ namespace Quillby.Content;
 
 /// <summary>
 /// The word list: "word TAB count" a line, no header. Words are lower-case a–z of 3 to 12 letters,
-/// each once; the count is the word's frequency.
+/// each once, sorted by word; the count is the word's frequency. No word of excluded.txt (one a
+/// line, '#' starts a comment) may be in it: the game would praise it as an extra word.
 /// </summary>
 public sealed class LexiconSource
 {
@@ -13,6 +14,7 @@ public sealed class LexiconSource
 
     private readonly Dictionary<string, int> counts = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<KeyValuePair<string, int>> rows = [];
+    private readonly Dictionary<string, int> lines = new(StringComparer.Ordinal);
 
     /// <summary>Rows in file order.</summary>
     public IReadOnlyList<KeyValuePair<string, int>> Rows => rows;
@@ -29,7 +31,21 @@ public sealed class LexiconSource
             return source;
         }
         source.Load(File.ReadAllLines(path), InErrors);
+        string excluded = InFolder.PathOf(ContentFolder.EXCLUDED_S);
+        if (File.Exists(excluded)) source.CheckExcluded(File.ReadAllLines(excluded), InErrors);
         return source;
+    }
+
+    /// <summary>Reports every excluded word the list holds, at its line.</summary>
+    public void CheckExcluded(IReadOnlyList<string> InExcludedLines, ContentErrors InErrors)
+    {
+        ArgumentNullException.ThrowIfNull(InExcludedLines);
+        ArgumentNullException.ThrowIfNull(InErrors);
+        foreach (var line in InExcludedLines)
+        {
+            string word = line.Split('#', 2)[0].Trim().ToLowerInvariant();
+            if (word.Length > 0 && lines.TryGetValue(word, out int at)) InErrors.Add(ContentFolder.LEXICON_S, at, $"\"{word}\" is an excluded word ({ContentFolder.EXCLUDED_S})");
+        }
     }
 
     public static LexiconSource Parse(IReadOnlyList<string> InLines, ContentErrors InErrors)
@@ -67,7 +83,9 @@ public sealed class LexiconSource
                 InErrors.Add(at, $"\"{word}\" is listed twice");
                 continue;
             }
+            if (rows.Count > 0 && string.CompareOrdinal(rows[^1].Key, word) > 0) InErrors.Add(at, $"\"{word}\" comes after \"{rows[^1].Key}\"; the list is sorted by word");
             rows.Add(new KeyValuePair<string, int>(word, count));
+            lines[word] = i + 1;
         }
     }
 

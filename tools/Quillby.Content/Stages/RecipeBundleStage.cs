@@ -14,9 +14,9 @@ public sealed class RecipeBundleStage : IContentStage
         {
             LevelRecipeBundle.Save(LevelRecipeBundle.GetBundlePath(InContext.StreamingAssets, wordId), wordId, recipe);
         }
-        foreach (var (level, attempt) in InContext.Recipes.Dealt)
+        foreach (var (level, seed) in InContext.Recipes.Dealt)
         {
-            InContext.Report($"  level {level}: no stored map; dealt with seed {MapMaker.SeedOf(level, attempt)}");
+            InContext.Report($"  level {level}: no stored map; dealt with seed {seed} (deal-maps stores it)");
         }
         InContext.Report($"  {InContext.Recipes.ByWordId.Count} recipes");
     }
