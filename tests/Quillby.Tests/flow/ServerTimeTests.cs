@@ -3,6 +3,9 @@ using System.Net.Sockets;
 using System.Text;
 using Quillby.Engine.Logging;
 using Quillby.Manager;
+using Quillby.Platform.Settings;
+using Quillby.Services;
+using Quillby.Tests.Services;
 
 namespace Quillby.Tests.Flow;
 
@@ -49,6 +52,25 @@ public sealed class ServerTimeTests : IDisposable
 
         Assert.True(fixture.Data.Logged(LogLevel.Error, "The time reply is malformed"));
         Assert.InRange((manager.ServerTime - DateTime.Now).Duration().TotalSeconds, 0, 5);
+    }
+
+    [Fact]
+    public void Without_an_address_of_its_own_the_request_goes_to_the_build_settings_time_server()
+    {
+        Serve(200, "{\"data\":{\"time\":\"1600000000\"}}");
+        var settings = ServicesFixture.TestSettings();
+        var withServer = new BuildSettings
+        {
+            Game = new GameSettings { TimeServer = GameManager.TimeServer! },
+            Social = settings.Social, Attribution = settings.Attribution, Ads = settings.Ads, Store = settings.Store,
+        };
+        PlatformServices.Install(new PlatformServices(withServer, fixture.Data.PersistentDir, platformName: "LinuxPlayer"));
+        GameManager.TimeServer = null;
+
+        var manager = RequestAndWait();
+
+        Assert.Single(requested);
+        Assert.InRange((manager.ServerTime - GameManager.Zero.AddSeconds(1_600_000_000)).TotalSeconds, 0, 5);
     }
 
     [Fact]

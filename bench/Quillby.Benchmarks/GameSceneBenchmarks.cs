@@ -1,0 +1,88 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Framework.Audio;
+using Framework.Timer;
+using Quillby.Core;
+using Quillby.Data;
+using Quillby.Engine;
+using Quillby.Engine.Input;
+using Quillby.Engine.Platform;
+using Quillby.Layouts;
+using Quillby.Manager;
+using Quillby.ResourcesAPI;
+using Quillby.Runtime;
+using Quillby.SceneController;
+using Quillby.Services;
+using Quillby.UI;
+using Quillby.UIController;
+
+namespace Quillby.Benchmarks;
+
+/// <summary>
+/// The real game scene, started as the program starts it on the shipped content (headless renderer),
+/// with the level's board replaced by a full 9 × 12 one. Each iteration is one frame: updates,
+/// routines, tweens and the draw list.
+/// </summary>
+[MemoryDiagnoser]
+public class GameSceneBenchmarks
+{
+    private const float FRAME_F = 1f / 30f;
+
+    // twelve rows of nine letters, each row an answer
+    private static readonly string[] Rows =
+    [
+        "CROSSWORD", "ALLIGATOR", "BLUEBERRY", "CHOCOLATE", "DANDELION", "FIREWORKS",
+        "GRASSLAND", "HAMBURGER", "PINEAPPLE", "SUNFLOWER", "WATERFALL", "BUTTERFLY",
+    ];
+
+    private GameHost host = null!;
+    private GameSceneController scene = null!;
+    private ScriptedInput input = null!;
+    private string persistent = "";
+    private int frame;
+
+    [GlobalSetup]
+    public void SetupScene()
+    {
+        (host, persistent) = GameBenchHost.Start();
+        input = (ScriptedInput)host.Input;
+        if (!host.RunUntil(() => GameBenchHost.FindScene(host)?.Data?.LevelId == 40000, 600, FRAME_F)) throw new InvalidOperationException("the game scene never opened");
+        scene = GameBenchHost.FindScene(host)!;
+        host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive, 600, FRAME_F);
+        scene.Data!.MapCells!.Map = FullMap();
+        scene.RestartLevel();
+        if (!host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive && host.Tweens.ActiveCount == 0, 900, FRAME_F)) throw new InvalidOperationException("the full board never came to rest");
+        if (scene.Board!.CellAt(8, 11) == null) throw new InvalidOperationException("the board is not full");
+    }
+
+    [GlobalCleanup]
+    public void CleanupScene() => GameBenchHost.Stop(persistent);
+
+    /// <summary>The full board at rest under the display: the frame loop and the draw list.</summary>
+    [Benchmark(Baseline = true)]
+    public void StillFullBoard() => host.Step(FRAME_F);
+
+    /// <summary>A finger moving to and fro along the top row: hover animations, the traced-letters bubble, hover sounds.</summary>
+    [Benchmark]
+    public void TracingFullBoard()
+    {
+        frame++;
+        int step = frame % 16;
+        int x = step < 8 ? step : 16 - step;
+        var at = scene.Board!.SlotDesignPosition(x, 11);
+        if (step == 0) input.PointerDown(0, at);
+        else input.PointerMove(0, at);
+        host.Step(FRAME_F);
+    }
+
+    private static MapData FullMap()
+    {
+        var elements = new List<ElementData>();
+        for (int y = 0; y < Rows.Length; y++)
+        {
+            for (int x = 0; x < 9; x++) elements.Add(new ElementData(x, y, Rows[y][x]));
+        }
+        return new MapData(Rows.Length, 9, [.. Rows], elements);
+    }
+
+}
