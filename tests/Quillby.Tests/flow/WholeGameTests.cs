@@ -1,3 +1,4 @@
+using Framework.Audio;
 using Framework.Reflection.SQLite3Helper;
 using Quillby.Data;
 using Quillby.Engine.Text;
@@ -74,6 +75,28 @@ public sealed class WholeGameTests : IDisposable
             Assert.Equal("LEVEL 21", level.Text);
             Assert.Equal(startGold + chapterGold + extraGold, DataManager.Player.GetBalance());
         }
+    }
+
+    [Fact]
+    public void Each_scene_plays_its_music_and_the_back_button_leads_home()
+    {
+        Directory.CreateDirectory(persistent);
+        using var run = new GameRun(persistent, InAutoplay: false);
+        Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
+        var audio = AudioManager.Instance;
+        Assert.Equal(MusicName.game_bgm, audio.CurrentMusicClip);
+        Assert.True(audio.MusicPlayer!.IsPlaying);
+
+        run.Scene!.OnClickBackBtn();
+        run.Host.RunFrames(2, GameRun.FRAME_F);
+
+        Assert.Equal("Login", run.Host.Scenes.ActiveSceneName);
+        Assert.Equal(MusicName.main_bgm, audio.CurrentMusicClip);
+        Assert.Contains(run.Sink.Entries, e => e.Message == "[Scene]    Go from Game to Login");
+
+        GameManager.Instance.GotoNextScene();
+        Assert.True(run.RunUntilLevelReady(40000, 600), "the play button's scene did not open the level");
+        Assert.Equal(MusicName.game_bgm, audio.CurrentMusicClip);
     }
 
     /// <summary>The gold of the chapter rewards the first twenty levels complete, each claimed once.</summary>
