@@ -3,6 +3,8 @@ using Quillby.Core;
 using Quillby.Data;
 using Quillby.Engine;
 using Quillby.ResourcesAPI;
+using Quillby.SceneController;
+using Quillby.UI;
 using Quillby.UIController;
 using ThirdParty.Debug;
 
@@ -55,11 +57,12 @@ internal static class FlowLinks
     /// <summary>Opens a screen by name; null when it could not be opened (logged).</summary>
     public static UiBase? OpenUI(string InUiName) => Ui("OpenUI(\"" + InUiName + "\")")?.OpenUI(InUiName);
 
-    /// <summary>Opens a lesson screen. The lessons take the board or the display they point at once they exist.</summary>
-    public static void OpenGuide(string InUiName, object? InTarget)
+    /// <summary>Opens a first-play lesson and gives it the display and the board it points at.</summary>
+    public static void OpenGuide(string InUiName, UiGame? InUiGame, GameController? InController)
     {
         var screen = OpenUI(InUiName);
-        if (screen != null && InTarget != null) Log.Info(TAG_S, InUiName + " opened; it points at the " + InTarget.GetType().Name + ".");
+        if (screen is IGuideStepUI guide) guide.Init(InUiGame, InController);
+        else if (screen != null) Log.Error(TAG_S, "The screen " + InUiName + " is no lesson; it cannot be shown the board.");
     }
 
     /// <summary>Opens the reward popup ("GameReward") showing one prop or gold amount, paid when it closes.</summary>

@@ -1,4 +1,5 @@
 using Quillby.Manager;
+using Quillby.UI;
 using Quillby.UIController;
 
 namespace Quillby.SceneController;
@@ -20,18 +21,18 @@ public sealed partial class GameSceneController
         switch (InLevel - LEVEL_0_I)
         {
             case 0 when Store.GetBool(PrefsKey.GUIDE_SWIPE_FORWARD_S, true):
-                FlowLinks.OpenGuide(GUIDE_STEP_1_S, gameController);
+                FlowLinks.OpenGuide(GUIDE_STEP_1_S, uiGame as UiGame, gameController);
                 break;
             case 2 when Store.GetBool(PrefsKey.GUIDE_HINT_S, true):
                 FlowLinks.RegisterUiClosedEvent(OnGuideStep2Closed);
-                FlowLinks.OpenGuide(GUIDE_STEP_2_S, uiGame);
+                FlowLinks.OpenGuide(GUIDE_STEP_2_S, uiGame as UiGame, gameController);
                 break;
             case 4 when Store.GetBool(PrefsKey.GUIDE_SHUFFLE_S, true):
-                FlowLinks.OpenGuide(GUIDE_STEP_3_S, uiGame);
+                FlowLinks.OpenGuide(GUIDE_STEP_3_S, uiGame as UiGame, gameController);
                 Store.SetBool(PrefsKey.GUIDE_SHUFFLE_S, false);
                 break;
             case 8 when Store.GetBool(PrefsKey.GUIDE_SWIPE_REVERSE_S, true):
-                FlowLinks.OpenGuide(GUIDE_STEP_4_S, gameController);
+                FlowLinks.OpenGuide(GUIDE_STEP_4_S, uiGame as UiGame, gameController);
                 break;
             case 10 when Store.GetBool(PrefsKey.GUIDE_DAILY_REWARD_S, true):
                 if (Store.GetInt(PrefsKey.Gift_Is_Get, 0) == 0) FlowLinks.OpenUI(DailyGiftCheck.DAILY_REWARD_UI_S);

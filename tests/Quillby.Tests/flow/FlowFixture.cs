@@ -51,6 +51,7 @@ internal sealed class FlowFixture : IDisposable
         {
             string name = row.Name!;
             if (name == "GameReward") Host.Templates.Register(row.Path!, () => RecordingRewardScreen.Build(Rewards));
+            else if (name.StartsWith("GuideStep", StringComparison.Ordinal)) Host.Templates.Register(row.Path!, () => RecordingGuideScreen.Build(name, Journal));
             else Host.Templates.Register(row.Path!, () => BuildScreen(name));
         }
         foreach (var bg in new[] { "bg_1", "bg_2" })

@@ -34,6 +34,30 @@ public sealed class LessonTableTests : IDisposable
     }
 
     [Fact]
+    public void The_tracing_lessons_are_given_the_board()
+    {
+        fixture.StartGame();
+        PlayLevel(40008);
+
+        Assert.Contains("GuideStep1 given the board", fixture.Journal);
+        Assert.Contains("GuideStep4 given the board", fixture.Journal);
+    }
+
+    [Fact]
+    public void The_hint_lesson_is_marked_seen_when_its_screen_closes()
+    {
+        fixture.StartGame();
+        PlayLevel(40002);
+        Assert.True(Store.GetBool(PrefsKey.GUIDE_HINT_S, true));
+
+        Quillby.UIController.UiController.Instance.CloseUI("GuideStep2", false);
+        fixture.Host.RunFrames(2, FlowFixture.FRAME_F);
+
+        Assert.Contains("GuideStep2 closed", fixture.Journal);
+        Assert.False(Store.GetBool(PrefsKey.GUIDE_HINT_S, true));
+    }
+
+    [Fact]
     public void One_time_lessons_are_marked_seen_as_they_open_and_do_not_open_twice()
     {
         fixture.StartGame();

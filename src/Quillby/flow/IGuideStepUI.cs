@@ -1,0 +1,10 @@
+using Quillby.Core;
+using Quillby.UI;
+
+namespace Quillby.SceneController;
+
+/// <summary>The first-play lesson screens ("GuideStep1" to "GuideStep4") take the display and the board they point at.</summary>
+public interface IGuideStepUI
+{
+    void Init(UiGame? InUiGame, GameController? InController);
+}
