@@ -148,4 +148,21 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Null(loader.Load<Sprite>("Config/tuning"));
         Assert.Equal("reward", loader.LoadFromBundle<AudioClip>("Audio/reward.tessic3d", "reward")!.Name);
     }
+
+    [Fact]
+    public void Template_families_serve_the_names_their_resolver_knows_and_exact_paths_win()
+    {
+        var templates = new TemplateRegistry();
+        templates.Register("Bg/Special", () => new Node("Exact"));
+        templates.RegisterFamily("Bg", name => name.StartsWith("Bg", StringComparison.Ordinal) ? () => new Node("Family_" + name) : null);
+        var loader = new ResourceLoader(templates, new AppPaths(Path.Combine(files.Root, "Data"), files.Root), log);
+
+        var first = loader.Load<Template>("Bg/Bg3")!;
+        Assert.Equal("Family_Bg3", first.Build().Name);
+        Assert.Same(first, templates.Load("/Bg/Bg3"));
+        Assert.Equal("Exact", templates.Load("Bg/Special")!.Build().Name);
+        Assert.Null(templates.Load("Bg/Other"));
+        Assert.Null(templates.Load("Bg/"));
+        Assert.False(templates.Contains("Effects/Bg3"));
+    }
 }

@@ -29,6 +29,20 @@ public sealed class WholeGameTests : IDisposable
     }
 
     [Fact]
+    public void The_first_level_shows_its_chapter_background_without_a_missing_template()
+    {
+        Directory.CreateDirectory(persistent);
+        using var run = new GameRun(persistent);
+        Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
+
+        var root = run.Scene!.Node.Find(Quillby.SceneController.GameSceneController.BG_ROOT_S)!;
+        var images = root.GetComponentsInChildren<Quillby.Engine.Graphics.Image>().Select(i => i.Sprite?.Name).ToList();
+        Assert.Contains(Quillby.Layouts.BackgroundTemplates.BG_SPRITE_S, images);
+        Assert.Contains("Effect0", images);
+        Assert.DoesNotContain(run.Sink.Entries, e => e.Message.Contains("BgTemp", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Twenty_levels_played_by_drags_are_saved_and_a_restart_resumes_at_level_21()
     {
         Directory.CreateDirectory(persistent);

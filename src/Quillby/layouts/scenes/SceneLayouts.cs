@@ -12,6 +12,7 @@ public static class SceneLayouts
         BoardTemplates.Register(InHost.Templates);
         UiControllerLayout.Register(InHost.Templates);
         ScreenTemplates.Register(InHost.Templates);
+        BackgroundTemplates.Register(InHost.Templates);
         InHost.Scenes.Register((int)GameScene.Logo, nameof(GameScene.Logo), h => h.AddRoot(LogoSceneLayout.Build()));
         InHost.Scenes.Register((int)GameScene.Login, nameof(GameScene.Login), h => h.AddRoot(LoginSceneLayout.Build()));
         InHost.Scenes.Register((int)GameScene.Game, nameof(GameScene.Game), h => h.AddRoot(GameSceneLayout.Build(h.Templates)));
