@@ -25,9 +25,14 @@ public static class GameSceneLayout
     public static readonly Color BackdropTop = SceneParts.Sky;
     public static readonly Color BackdropBottom = SceneParts.Cream;
 
-    // between the panel and the board: whichever of the two is not in front stays hidden behind it
     private const int BG_ORDER_I = 0;
-    private const int MENU_ORDER_I = 4;
+
+    /// <summary>The board's order while it is in front (the scene controller keeps to it).</summary>
+    public const int BOARD_ORDER_I = 5;
+
+    // level with the board in front and with the won panel in front: equal orders draw in tree order,
+    // so the display (after "Game", before "Succeed") covers the tiles and is covered by the panel
+    private const int MENU_ORDER_I = BOARD_ORDER_I;
 
     public static Node Build(TemplateRegistry InTemplates)
     {
@@ -42,8 +47,9 @@ public static class GameSceneLayout
 
         var board = BoardLayout.Build();
         board.SetParent(root);
-        OwnCanvas(board, 5);
+        OwnCanvas(board, BOARD_ORDER_I);
 
+        // the display must stay between the board and the panel in the tree for its order to hold
         AddPart(root, InTemplates, MENU_TEMPLATE_S, GameSceneController.MENU_S, MENU_ORDER_I);
         AddPart(root, InTemplates, SUCCEED_TEMPLATE_S, GameSceneController.SUCCEED_S, -1);
 
