@@ -12,6 +12,7 @@ using Quillby.Engine.Time;
 using Quillby.Layouts;
 using Quillby.Manager;
 using Quillby.Runtime;
+using Quillby.Services;
 
 namespace Quillby.Desktop;
 
@@ -104,6 +105,9 @@ internal static class DesktopApp
         host.Log.Info("[Desktop]    The demo player is playing; close the window to stop it");
     }
 
+    // the social service hears when the player minimises the window and brings it back
+    private static void ReportShown(bool shown) => PlatformServices.Current.Social.ReportGameShown(shown);
+
     private static int RunGame(DesktopOptions options, string dataDir, PlatformLog log)
     {
         log.Info($"[Desktop]    Quillby starting; player files in {dataDir}");
@@ -140,11 +144,15 @@ internal static class DesktopApp
             SceneLayouts.Start(host);
             ReportStartupTime(host);
             if (script != null) StartAutoplay(host, script);
+            window.Visibility.Changed += ReportShown;
             window.Run(host);
         }
         finally
         {
+            window.Visibility.Changed -= ReportShown;
             if (GameManager.IsInstanceUseful) GameManager.Instance.OnApplicationQuit();
+            // after the databases close: the services' last outbox writes and the sender stop here
+            PlatformServices.Shutdown();
             App.Detach();
         }
         log.Info($"[Desktop]    Quillby closed after {window.FrameCount} frames");

@@ -25,6 +25,9 @@ public sealed class RaylibWindow : IDisposable
         this.log = log;
     }
 
+    /// <summary>Tells when the window is minimised or hidden and when it is shown again.</summary>
+    public WindowVisibility Visibility { get; } = new();
+
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
@@ -76,6 +79,7 @@ public sealed class RaylibWindow : IDisposable
         while (!closed)
         {
             host.Screen.SetWindowSize(RL.GetRenderWidth(), RL.GetRenderHeight());
+            Visibility.Sample(RL.IsWindowMinimized(), RL.IsWindowHidden());
             RL.BeginDrawing();
             host.Frame();
             FrameCount++;

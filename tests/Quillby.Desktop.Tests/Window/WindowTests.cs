@@ -1,4 +1,7 @@
 using Quillby.Engine;
+using Quillby.Engine.Assets;
+using Quillby.Engine.Logging;
+using Quillby.Engine.Rendering;
 using Quillby.Engine.Raylib.Window;
 using Quillby.Layouts;
 
@@ -14,10 +17,24 @@ public sealed class WindowTests
         Skip.If(missing != null, $"window tests need a display ({missing}); .ci/run provides one");
     }
 
-    private static (byte R, byte G, byte B) Rgb(Color c)
+    // the first chapter's background picture as the build wrote it, at a fraction of its width and height from its top left
+    private static (byte R, byte G, byte B) FirstChapterBackground(float InFx, float InFy)
     {
-        var (r, g, b, _) = c.ToBytes();
-        return (r, g, b);
+        var file = Path.Combine(AppContext.BaseDirectory, "Data", "StreamingAssets", BackgroundTemplates.BundlePath("Bg1"));
+        var bundle = AssetBundle.Open(file, new PlatformLog());
+        Assert.True(bundle != null, "no first chapter background was built at " + file);
+        try
+        {
+            var texture = bundle!.LoadAsset<Sprite>(BackgroundTemplates.BG_SPRITE_S)!.Texture;
+            int x = Math.Clamp((int)(InFx * texture.Width), 0, texture.Width - 1);
+            int y = Math.Clamp((int)(InFy * texture.Height), 0, texture.Height - 1);
+            int at = (y * texture.Width + x) * 4;
+            return (texture.Pixels[at], texture.Pixels[at + 1], texture.Pixels[at + 2]);
+        }
+        finally
+        {
+            bundle!.Unload(true);
+        }
     }
 
     private static Png RunAndCapture(TempFolder temp, params string[] extra)
@@ -37,9 +54,11 @@ public sealed class WindowTests
         var png = RunAndCapture(temp);
 
         Assert.Equal((WindowOptions.DefaultWidth, WindowOptions.DefaultHeight), (png.Width, png.Height));
-        // y grows upward in design space: the backdrop's sky is at the top of the picture, its cream at the bottom
-        Assert.True(Png.Near(Rgb(GameSceneLayout.BackdropTop), png.AtFraction(0.01f, 0.005f), 12), $"no sky at the top left: {png.AtFraction(0.01f, 0.005f)}");
-        Assert.True(Png.Near(Rgb(GameSceneLayout.BackdropBottom), png.AtFraction(0.01f, 0.995f), 12), $"no cream at the bottom left: {png.AtFraction(0.01f, 0.995f)}");
+        // y grows upward in design space: the chapter picture's sky is at the top of the window, its ground at the bottom
+        var (sky, ground) = (FirstChapterBackground(0.01f, 0.005f), FirstChapterBackground(0.01f, 0.995f));
+        Assert.False(Png.Near(sky, ground, 30), "the background's top and bottom look alike; the check would not see it upside down");
+        Assert.True(Png.Near(sky, png.AtFraction(0.01f, 0.005f), 12), $"no sky at the top left: {png.AtFraction(0.01f, 0.005f)} for {sky}");
+        Assert.True(Png.Near(ground, png.AtFraction(0.01f, 0.995f), 12), $"no ground at the bottom left: {png.AtFraction(0.01f, 0.995f)} for {ground}");
 
         var log = File.ReadAllText(Path.Combine(temp.Path, "quillby.log"));
         Assert.Contains("Quillby starting", log, StringComparison.Ordinal);
@@ -59,7 +78,8 @@ public sealed class WindowTests
         var black = (R: (byte)0, G: (byte)0, B: (byte)0);
         Assert.Equal(0, png.Count(0f, 0f, 0.3f, 1f, c => !Png.Near(c, black, 2)));
         Assert.Equal(0, png.Count(0.7f, 0f, 1f, 1f, c => !Png.Near(c, black, 2)));
-        Assert.True(Png.Near(Rgb(GameSceneLayout.BackdropTop), png.At(330, 2), 12), $"no sky at the viewport's top left: {png.At(330, 2)}");
+        var sky = FirstChapterBackground(0.01f, 0.005f);
+        Assert.True(Png.Near(sky, png.At(330, 2), 12), $"no sky at the viewport's top left: {png.At(330, 2)} for {sky}");
     }
 
     [SkippableFact]
