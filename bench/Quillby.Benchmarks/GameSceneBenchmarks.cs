@@ -51,7 +51,7 @@ public class GameSceneBenchmarks
         host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive, 600, FRAME_F);
         scene.Data!.MapCells!.Map = FullMap();
         scene.RestartLevel();
-        if (!host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive && host.Tweens.ActiveCount == 0, 900, FRAME_F)) throw new InvalidOperationException("the full board never came to rest");
+        if (!host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive && host.Tweens.EndingCount == 0, 900, FRAME_F)) throw new InvalidOperationException("the full board never came to rest");
         if (scene.Board!.CellAt(8, 11) == null) throw new InvalidOperationException("the board is not full");
     }
 

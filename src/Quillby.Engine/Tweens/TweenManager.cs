@@ -42,6 +42,21 @@ public sealed partial class TweenManager
     }
 
     /// <summary>
+    /// Live top-level tweens that end by themselves: endless loops (ambient motion such as a floating
+    /// decoration) are left out, so "nothing is moving any more" can be waited for.
+    /// </summary>
+    public int EndingCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in tweens)
+                if (t.IsActive && t.Parent == null && !double.IsPositiveInfinity(t.TotalDuration)) n++;
+            return n;
+        }
+    }
+
+    /// <summary>
     /// Makes room for this many live tweens up front so a busy frame does not grow the list; more still fit.
     /// Sequences live in the same list, so their number only adds to the room.
     /// </summary>

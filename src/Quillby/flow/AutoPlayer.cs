@@ -84,7 +84,7 @@ public sealed class AutoPlayer : Component
             WordsTraced++;
             // let the erase and the fall finish before the board is read again
             float waited = 0f;
-            while (waited < SETTLE_LIMIT_F && LiveHost.Tweens.ActiveCount > 0)
+            while (waited < SETTLE_LIMIT_F && LiveHost.Tweens.EndingCount > 0)
             {
                 waited += LiveHost.Time.DeltaTime;
                 yield return null;

@@ -132,4 +132,18 @@ public sealed class KillTests
         Assert.Throws<InvalidOperationException>(() => loose.MoveLocalX(1f, 1f));
         Assert.Throws<InvalidOperationException>(() => loose.AddComponent<CanvasGroup>().FadeTo(0f, 1f));
     }
+
+    [Fact]
+    public void Endless_loops_are_live_but_not_counted_among_the_tweens_that_end()
+    {
+        var host = new GameHost();
+        var node = host.CreateRoot("deco");
+        node.MoveLocalY(20f, 2f).WithLoops(-1, LoopMode.Yoyo);
+        node.ScaleTo(2f, 0.2f).WithLoops(3, LoopMode.Yoyo);
+        host.RunFrames(1);
+        Assert.Equal((2, 1), (host.Tweens.ActiveCount, host.Tweens.EndingCount));
+
+        host.RunFrames(60);
+        Assert.Equal((1, 0), (host.Tweens.ActiveCount, host.Tweens.EndingCount));
+    }
 }
