@@ -1,3 +1,4 @@
+using Quillby.ResourcesAPI;
 using System.Numerics;
 using Quillby.Core;
 using Quillby.Engine;
@@ -15,6 +16,8 @@ namespace Quillby.Tests.Board;
 /// </summary>
 internal sealed class BoardFixture : IDisposable
 {
+    private const int RESOURCE_POOLS_I = 10;
+
     public const int FIRST_LEVEL_I = 40000;
     public const int SECOND_LEVEL_I = 40001;
     public const float FRAME_F = 1f / 30f;
@@ -44,6 +47,10 @@ internal sealed class BoardFixture : IDisposable
         Sounds = RecordingHooks.Install();
         BoardHooks.Reset();
         BoardHooks.Ui = Ui;
+        // the game's own resource manager; it starts on the install's data once the data manager runs
+        ResourcesManager.ResetForTests();
+        BoardHooks.Resources = new ResourcesBoardLink(ResourcesManager.Instance);
+        if (DataManager.Instance.IsStarted) ResourcesManager.Instance.Init(RESOURCE_POOLS_I);
         BoardTemplates.Register(Host.Templates);
         var canvas = BoardLayout.BuildWithCanvas();
         Host.AddRoot(canvas);
@@ -69,7 +76,7 @@ internal sealed class BoardFixture : IDisposable
 
     public RecordingHooks Sounds { get; }
 
-    public BoardUiFallback Ui { get; } = new();
+    public TestBoardUi Ui { get; } = new();
 
     public IEnumerable<string> PlayedSounds => Sounds.Calls.Where(c => c.StartsWith("Sound ", StringComparison.Ordinal)).Select(c => c[6..]);
 
@@ -86,7 +93,11 @@ internal sealed class BoardFixture : IDisposable
     public void Install(MapData InMap, int InLevel = SECOND_LEVEL_I)
     {
         Data.AddRecipe(InLevel - FIRST_LEVEL_I + 1, BoardMaps.Recipe(InMap));
-        if (!DataManager.Instance.IsStarted) Data.Start();
+        if (!DataManager.Instance.IsStarted)
+        {
+            Data.Start();
+            ResourcesManager.Instance.Init(RESOURCE_POOLS_I);
+        }
         Scene.Data = DataManager.Player.GetLevelDataByLevelId(InLevel);
     }
 
@@ -171,6 +182,7 @@ internal sealed class BoardFixture : IDisposable
     public void Dispose()
     {
         BoardHooks.Reset();
+        ResourcesManager.ResetForTests();
         install.Dispose();
     }
 }

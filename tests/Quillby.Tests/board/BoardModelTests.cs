@@ -1,3 +1,4 @@
+using Quillby.ResourcesAPI;
 using Quillby.Core;
 using Quillby.Engine;
 using Quillby.Engine.Animation;
@@ -80,18 +81,18 @@ public sealed class BoardModelTests : IDisposable
     {
         fixture.Play(BoardMaps.Draw(["abc"], "abc"));
         var cell = fixture.Board.CellAt(0, 0)!;
-        var registry = (BoardResourcesFallback)BoardHooks.Resources;
+        var registry = ResourcesManager.Instance;
 
         Assert.Equal(Color.FromBytes(0x40, 0x20, 0x10), cell.CharColor);
         cell.SetHoverState(true);
         Assert.Equal(Color.White, cell.CharColor);
         cell.SetHoverState(false);
         Assert.Equal(Color.FromBytes(0x40, 0x20, 0x10), cell.CharColor);
-        Assert.Equal(3, registry.RegisteredCount);
+        Assert.Equal(3, registry.RegisteredThemeCount);
         Assert.NotEqual(0u, cell.Key);
 
         fixture.Board.Reset();
-        Assert.Equal(0, registry.RegisteredCount);
+        Assert.Equal(0, registry.RegisteredThemeCount);
     }
 
     [Fact]

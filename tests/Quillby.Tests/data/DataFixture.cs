@@ -1,3 +1,5 @@
+using Quillby.Core;
+using Quillby.ResourcesAPI;
 using Framework.Reflection.SQLite3Helper;
 using Framework.Timer;
 using Quillby.Data;
@@ -20,6 +22,8 @@ namespace Quillby.Tests.Data;
 /// </summary>
 public sealed class DataFixture : IDisposable
 {
+    private const int RESOURCE_POOLS_I = 10;
+
     private readonly PlatformLog previousTarget = Log.Target;
     private readonly bool previousShow = Log.IsShow;
 
@@ -66,6 +70,17 @@ public sealed class DataFixture : IDisposable
     {
         DataManager.Instance.Init();
         return DataManager.Instance;
+    }
+
+    /// <summary>
+    /// Starts the game's resource manager on the started data (the player's chapter theme) and connects
+    /// the board and the screens to it, as the game's start-up does.
+    /// </summary>
+    public ResourcesManager ConnectResources()
+    {
+        ResourcesManager.Instance.Init(RESOURCE_POOLS_I);
+        BoardHooks.Resources = new ResourcesBoardLink(ResourcesManager.Instance);
+        return ResourcesManager.Instance;
     }
 
     /// <summary>Closes everything and starts again on the same files, as a new run of the game.</summary>
@@ -193,5 +208,7 @@ public sealed class DataFixture : IDisposable
         MapTools.LexiconLookup = null;
         TimerManager.ResetInstance();
         UPlayerPrefs.ResetSavePath();
+        ResourcesManager.ResetForTests();
+        BoardHooks.Reset();
     }
 }

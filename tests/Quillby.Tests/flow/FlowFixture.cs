@@ -69,8 +69,10 @@ internal sealed class FlowFixture : IDisposable
 
     public RecordingHooks Hooks { get; }
 
-    /// <summary>The input blocker is up: the UI layer manager's, or the board's own before the manager exists.</summary>
-    public bool IsBlocking => BoardHooks.Ui is BoardUiFallback fallback ? fallback.IsBlocking : UiController.Instance.IsTransparentShadowActive;
+    /// <summary>The input blocker is up: the UI layer manager's, or the stand-in's of a start without the logo.</summary>
+    public bool IsBlocking => BoardHooks.IsUiConnected && BoardHooks.Ui is TestBoardUi blocker
+        ? blocker.IsBlocking
+        : UiController.IsInstanceUseful && UiController.Instance.IsTransparentShadowActive;
 
     /// <summary>What the test screens went through: "GuideStep1 will-open" and the like.</summary>
     public List<string> Journal { get; } = [];
@@ -97,9 +99,13 @@ internal sealed class FlowFixture : IDisposable
         Settle();
     }
 
-    /// <summary>Starts the game in the game scene itself, without the logo.</summary>
+    /// <summary>
+    /// Starts the game in the game scene itself, without the logo. The UI root comes only with a change
+    /// of scene, so the board gets a blocker of its own here.
+    /// </summary>
     public void StartInGameScene()
     {
+        BoardHooks.Ui = new TestBoardUi();
         Host.Scenes.LoadScene((int)GameScene.Game);
         Host.RunFrames(2, FRAME_F);
         Settle();

@@ -1,9 +1,9 @@
 namespace Quillby.Core;
 
 /// <summary>
-/// Where the board reaches the UI layer manager and the resource manager. Until those are built the
-/// fallbacks do the work themselves: a real reference-counted input blocker, templates from the
-/// host, the theme row of the player's chapter. Their owners set these when they start.
+/// Where the board reaches the UI layer manager and the resource manager. The game flow connects both
+/// at start-up (the resources with the managers, the UI with the UI root); a board used before that is
+/// a wiring fault, told at once rather than played on with a stand-in.
 /// </summary>
 public static class BoardHooks
 {
@@ -12,17 +12,21 @@ public static class BoardHooks
 
     public static IBoardUi Ui
     {
-        get => ui ??= new BoardUiFallback();
+        get => ui ?? throw new InvalidOperationException("The board is not connected to the UI layer manager; the UI root connects it when it is built.");
         set => ui = value;
     }
 
     public static IBoardResources Resources
     {
-        get => resources ??= new BoardResourcesFallback();
+        get => resources ?? throw new InvalidOperationException("The board is not connected to the resource manager; the game's start-up connects it.");
         set => resources = value;
     }
 
-    /// <summary>Back to fresh fallbacks (tests).</summary>
+    public static bool IsUiConnected => ui != null;
+
+    public static bool IsResourcesConnected => resources != null;
+
+    /// <summary>Disconnects both (tests).</summary>
     public static void Reset()
     {
         ui = null;

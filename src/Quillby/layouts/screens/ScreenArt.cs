@@ -69,7 +69,7 @@ internal static class ScreenArt
 
     public static Sprite? ThemeSprite(string InName)
     {
-        var sprite = App.IsAttached ? BoardHooks.Resources.GetThemeSprite(InName) : null;
+        var sprite = BoardHooks.IsResourcesConnected ? BoardHooks.Resources.GetThemeSprite(InName) : null;
         if (sprite == null) ReportMissing("theme", InName);
         return sprite;
     }

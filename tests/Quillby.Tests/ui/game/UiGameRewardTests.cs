@@ -20,6 +20,7 @@ public sealed class UiGameRewardTests : IDisposable
     public UiGameRewardTests()
     {
         data.Start();
+        data.ConnectResources();
         ScreenHooks.Reset();
         ScreenHooks.Ui = ui;
         ScreenHooks.Scenes = scenes;

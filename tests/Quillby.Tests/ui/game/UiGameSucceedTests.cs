@@ -1,3 +1,4 @@
+using Quillby.Tests.Board;
 using Quillby.Core;
 using Quillby.Data;
 using Quillby.Engine;
@@ -27,7 +28,7 @@ public sealed class UiGameSucceedTests : IDisposable
     private readonly RecordingScreenUi ui = new();
     private readonly RecordingGameScene scene = new();
     private readonly ScriptedVideo video = new();
-    private readonly BoardUiFallback blocker = new();
+    private readonly TestBoardUi blocker = new();
     private readonly UiGameSucceed panel;
     private readonly ChapterConfig chapter;
 
@@ -35,6 +36,7 @@ public sealed class UiGameSucceedTests : IDisposable
     {
         data.Start();
         BoardHooks.Reset();
+        data.ConnectResources();
         BoardHooks.Ui = blocker;
         ScreenHooks.Reset();
         ScreenHooks.Ui = ui;

@@ -3,22 +3,22 @@ using Quillby.Engine;
 using Quillby.Engine.Graphics;
 using Quillby.Engine.Rendering;
 using Quillby.Runtime;
+using Quillby.Core;
 using ThirdParty.Debug;
 
-namespace Quillby.Core;
+namespace Quillby.Tests.Board;
 
 /// <summary>
-/// Stands in for the UI layer manager until it exists. The input blocker is real: while the count is
-/// not zero a clear full-screen image drawn above everything swallows every touch, as the manager's
-/// shadow layer does. Screens cannot be closed here; such calls are logged once each.
+/// The UI layer manager as the board and the display see it, without the manager: the input blocker is
+/// real (while the count is not zero a clear full-screen image above everything swallows every touch,
+/// as the manager's shadow layer does); closing screens is only recorded.
 /// </summary>
-public sealed class BoardUiFallback : IBoardUi
+internal sealed class TestBoardUi : IBoardUi
 {
     private const string TAG_S = "BoardUi";
     private const string NODE_NAME_S = "TransparentShadow";
     private const int SORTING_ORDER_I = 30000;
 
-    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private Node? shadow;
 
     /// <summary>References of the input blocker now held.</summary>
@@ -39,10 +39,10 @@ public sealed class BoardUiFallback : IBoardUi
         if (node != null && node.ActiveSelf != IsBlocking) node.SetActive(IsBlocking);
     }
 
-    public void CloseUI(string InUiName, bool InCyclic)
-    {
-        if (reported.Add(InUiName)) Log.Warning(TAG_S, "CloseUI(\"" + InUiName + "\") waits for the UI layer manager (UiController); not connected yet, so the call is skipped.");
-    }
+    /// <summary>Screens asked to close, in order.</summary>
+    public List<string> Closed { get; } = [];
+
+    public void CloseUI(string InUiName, bool InCyclic) => Closed.Add(InUiName);
 
     private Node? EnsureShadow()
     {
