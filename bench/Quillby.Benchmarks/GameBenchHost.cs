@@ -55,27 +55,7 @@ internal static class GameBenchHost
     public static GameSceneController? FindScene(GameHost InHost) =>
         InHost.Roots.Select(r => r.GetComponentInChildren<GameSceneController>()).FirstOrDefault(c => c != null);
 
-    private static void ResetStatics()
-    {
-        GameManager.ResetForTests();
-        GameManager.TimeServer = null;
-        FlowLinks.Reset();
-        BoardHooks.Reset();
-        ScreenHooks.Reset();
-        DataManager.ResetForTests();
-        DataHooks.Reset();
-        MapTools.LexiconLookup = null;
-        TimerManager.ResetInstance();
-        UPlayerPrefs.ResetSavePath();
-        UiController.ResetInstance();
-        AudioManager.ResetInstance();
-        ResourcesManager.ResetForTests();
-        PlatformServices.Shutdown();
-        FbManager.ResetForTests();
-        DeviceInfoTools.ResetInstance();
-        IapPurchaser.ResetForTests();
-        AppsFlyerTrackerCallbacks.ResetSubscribers();
-    }
+    private static void ResetStatics() => GameStatics.ResetAll();
 
     private static string FontFolder()
     {

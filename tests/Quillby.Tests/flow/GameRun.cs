@@ -83,25 +83,5 @@ internal sealed class GameRun : IDisposable
         Log.Target = previousTarget;
     }
 
-    private static void ResetStatics()
-    {
-        GameManager.ResetForTests();
-        GameManager.TimeServer = null;
-        FlowLinks.Reset();
-        BoardHooks.Reset();
-        ScreenHooks.Reset();
-        DataManager.ResetForTests();
-        DataHooks.Reset();
-        MapTools.LexiconLookup = null;
-        TimerManager.ResetInstance();
-        global::UPlayerPrefs.ResetSavePath();
-        UiController.ResetInstance();
-        AudioManager.ResetInstance();
-        ResourcesManager.ResetForTests();
-        PlatformServices.Shutdown();
-        FbManager.ResetForTests();
-        DeviceInfoTools.ResetInstance();
-        IapPurchaser.ResetForTests();
-        AppsFlyerTrackerCallbacks.ResetSubscribers();
-    }
+    private static void ResetStatics() => GameStatics.ResetAll();
 }
