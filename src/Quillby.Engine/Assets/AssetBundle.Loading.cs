@@ -33,7 +33,7 @@ public sealed partial class AssetBundle
 
     public Sprite? LoadSprite(string name) => Cached("sprite:" + name, () =>
     {
-        if (manifest.Sprites.TryGetValue(name, out var spec)) return FromSpec(spec);
+        if (manifest.Sprites.TryGetValue(name, out var declared)) return FromManifest(declared);
         var entry = Find(name, ImageExtensions);
         if (entry == null) return Missing<Sprite>(name, "sprite");
         var texture = TextureOf(entry);
@@ -77,25 +77,25 @@ public sealed partial class AssetBundle
         return typeof(T) == typeof(TextAsset) || typeof(T) == typeof(object);
     }
 
-    private Sprite? FromSpec(SpriteSpec spec)
+    private Sprite? FromManifest(ManifestSprite declared)
     {
-        var entry = byEntryName.GetValueOrDefault(spec.File) ?? Find(AssetName(spec.File), ImageExtensions);
-        if (entry == null) return Missing<Sprite>(spec.Name, $"image '{spec.File}' for sprite");
+        var entry = byEntryName.GetValueOrDefault(declared.File) ?? Find(AssetName(declared.File), ImageExtensions);
+        if (entry == null) return Missing<Sprite>(declared.Name, $"image '{declared.File}' for sprite");
         var texture = TextureOf(entry);
         if (texture == null) return null;
-        var region = spec.Region ?? new Rect(0, 0, texture.Width, texture.Height);
+        var region = declared.Region ?? new Rect(0, 0, texture.Width, texture.Height);
         if (region.XMax > texture.Width || region.YMax > texture.Height)
         {
-            log.Error($"[AssetBundle]    {Name}: sprite '{spec.Name}' reaches outside its {texture.Width} × {texture.Height} image");
+            log.Error($"[AssetBundle]    {Name}: sprite '{declared.Name}' reaches outside its {texture.Width} × {texture.Height} image");
             return null;
         }
-        var b = spec.Border;
+        var b = declared.Border;
         if (b.X + b.Z > region.Width || b.Y + b.W > region.Height)
         {
-            log.Warning($"[AssetBundle]    {Name}: sprite '{spec.Name}' has borders wider than itself; drawn without them");
+            log.Warning($"[AssetBundle]    {Name}: sprite '{declared.Name}' has borders wider than itself; drawn without them");
             b = default;
         }
-        return new Sprite(spec.Name, texture, region, b, spec.PixelsPerUnit);
+        return new Sprite(declared.Name, texture, region, b, declared.PixelsPerUnit);
     }
 
     private Texture? TextureOf(System.IO.Compression.ZipArchiveEntry entry)

@@ -19,7 +19,7 @@ public sealed class BundleManifest
     public const string EntryName = "manifest.json";
 
     public float PixelsPerUnit { get; private init; } = 1f;
-    public IReadOnlyDictionary<string, SpriteSpec> Sprites { get; private init; } = new Dictionary<string, SpriteSpec>();
+    public IReadOnlyDictionary<string, ManifestSprite> Sprites { get; private init; } = new Dictionary<string, ManifestSprite>();
 
     public static BundleManifest Empty { get; } = new();
 
@@ -30,7 +30,7 @@ public sealed class BundleManifest
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the manifest is not a JSON object");
         float ppu = root.TryGetProperty("pixelsPerUnit", out var p) ? Positive(p, "pixelsPerUnit") : 1f;
-        var sprites = new Dictionary<string, SpriteSpec>(StringComparer.OrdinalIgnoreCase);
+        var sprites = new Dictionary<string, ManifestSprite>(StringComparer.OrdinalIgnoreCase);
         if (root.TryGetProperty("sprites", out var list))
         {
             if (list.ValueKind != JsonValueKind.Object) throw new FormatException("\"sprites\" is not an object");
@@ -39,7 +39,7 @@ public sealed class BundleManifest
         return new BundleManifest { PixelsPerUnit = ppu, Sprites = sprites };
     }
 
-    private static SpriteSpec Sprite(string name, JsonElement e, float bundlePpu)
+    private static ManifestSprite Sprite(string name, JsonElement e, float bundlePpu)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"sprite '{name}' is not an object");
         string file = e.TryGetProperty("file", out var f) && f.ValueKind == JsonValueKind.String ? f.GetString()! : name + ".png";
@@ -58,7 +58,7 @@ public sealed class BundleManifest
             border = new Vector4(v[0], v[1], v[2], v[3]);
         }
         float ppu = e.TryGetProperty("pixelsPerUnit", out var p) ? Positive(p, $"sprite '{name}' pixelsPerUnit") : bundlePpu;
-        return new SpriteSpec(name, file, region, border, ppu);
+        return new ManifestSprite(name, file, region, border, ppu);
     }
 
     private static float[] Numbers(JsonElement e, int count, string what)

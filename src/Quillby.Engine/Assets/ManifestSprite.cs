@@ -7,4 +7,4 @@ namespace Quillby.Engine.Assets;
 /// from the top-left; the whole image when null), the nine-slice border (left, bottom, right, top)
 /// and pixels per design unit.
 /// </summary>
-public sealed record SpriteSpec(string Name, string File, Rect? Region, Vector4 Border, float PixelsPerUnit);
+public sealed record ManifestSprite(string Name, string File, Rect? Region, Vector4 Border, float PixelsPerUnit);
