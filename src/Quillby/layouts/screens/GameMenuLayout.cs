@@ -51,6 +51,10 @@ public static class GameMenuLayout
     private static void BuildCombo(Node InMenu)
     {
         var root = ScreenArt.Stretched(InMenu, UiGame.COMBO_S);
+        // the glow lights the scene behind the board; over the tiles it would tint their faces
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = GameSceneLayout.GLOW_ORDER_I;
         var combo = ScreenArt.Stretched(root, "BG_Combo");
         ScreenArt.ThemeImage(combo, "ComboBg", new Color(1f, 0.78f, 0.3f, 0.18f));
         var max = ScreenArt.Stretched(root, "BG_Combo_max");

@@ -138,6 +138,8 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
     {
         ArgumentNullException.ThrowIfNull(InController);
         Reset();
+        // the board's streak starts again at 0; so does its glow
+        comboEffect?.Clear();
         sceneController = InSceneController;
         controller = InController;
         if (levelText != null) levelText.Text = "LEVEL " + InLevel.ToString(CultureInfo.InvariantCulture);
