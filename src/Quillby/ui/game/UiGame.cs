@@ -70,6 +70,7 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
     private GameController? controller;
     private UiAnswer? uiAnswer;
     private Node? selectRectTrans;
+    private float selectRestY;
     private Label? selectText;
     private AnimationController? selectAnim;
     private readonly Node?[] interjection = new Node?[6];
@@ -240,6 +241,7 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
         rewardVideoButton = rewardAdsGameObj?.GetComponent<Button>();
         uiAnswer = trans.Find(ANSWER_S)?.GetComponent<UiAnswer>();
         selectRectTrans = trans.Find(SELECT_S);
+        selectRestY = selectRectTrans?.LocalPosition.Y ?? 0f;
         selectText = trans.Find(SELECT_TEXT_S)?.GetComponent<Label>();
         selectAnim = selectRectTrans?.GetComponent<AnimationController>();
         var praise = trans.Find(INTERJECTION_S);
