@@ -68,9 +68,11 @@ public static class GameMenuLayout
         var level = ScreenArt.Child(top, "Level", new Vector2(220f, 64f), Vector2.Zero);
         ScreenArt.ThemeImage(level, "LevelBadge", ScreenArt.Second);
         ScreenArt.Text(ScreenArt.Stretched(level, "Text"), "LEVEL 1", 30, Color.White);
+        // the title sits on the chapter's sky, light or dark: a pale plate keeps the dark ink readable on every one
         var theme = ScreenArt.Child(InMenu, "Theme", new Vector2(680f, 44f), new Vector2(0f, 522f));
-        var themeText = ScreenArt.Text(ScreenArt.Stretched(theme, "Text"), "", 30, ScreenArt.Ink);
-        themeText.Color = new Color(ScreenArt.Ink.R, ScreenArt.Ink.G, ScreenArt.Ink.B, 0f);
+        theme.AddComponent<CanvasGroup>().Alpha = 0f;
+        ScreenArt.ThemeImage(theme, "AnswerBg", new Color(1f, 0.99f, 0.96f, 0.9f));
+        ScreenArt.Text(ScreenArt.Stretched(theme, "Text"), "", 30, ScreenArt.Ink);
     }
 
     private static void BuildAnswers(Node InMenu)

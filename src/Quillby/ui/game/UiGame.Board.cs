@@ -20,6 +20,7 @@ public sealed partial class UiGame
     private const float ANSWER_LETTER_GAP_F = 20f;
     private const float EXTRA_LETTER_GAP_F = 10f;
     private const float THEME_FADE_TIME_F = 0.3f;
+    private const float THEME_PLATE_PADDING_F = 48f;
 
     // room for a traced tile's lift and growth over the top row
     private const float SELECT_BOARD_GAP_F = 14f;
@@ -95,7 +96,15 @@ public sealed partial class UiGame
     {
         if (themeText == null) return;
         themeText.Text = LevelTheme().ToUpperInvariant();
-        themeText.FadeTo(1f, THEME_FADE_TIME_F);
+        if (themeGroup == null)
+        {
+            themeText.FadeTo(1f, THEME_FADE_TIME_F);
+            return;
+        }
+        // the plate fits the title, with room for its rounded ends
+        var plate = themeGroup.Node;
+        plate.SizeDelta = new Vector2(themeText.PreferredWidth + THEME_PLATE_PADDING_F, plate.SizeDelta.Y);
+        themeGroup.FadeTo(1f, THEME_FADE_TIME_F);
     }
 
     public void SwapFinished()

@@ -79,6 +79,7 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
     private TimerTrigger? timerTrigger;
     private readonly Dictionary<int, UiPropItem> propDict = new(2);
     private Label? themeText;
+    private CanvasGroup? themeGroup;
     private Node? startTrans;
     private Label? startText;
     private Action? onUseProp;
@@ -166,7 +167,9 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
         if (themeText != null)
         {
             themeText.Text = "";
-            themeText.FadeTo(0f, 0.03f);
+            // the title fades with its plate
+            if (themeGroup != null) themeGroup.FadeTo(0f, 0.03f);
+            else themeText.FadeTo(0f, 0.03f);
         }
         uiAnswer?.Reset();
         OnAnswerEliminatedState = false;
@@ -249,6 +252,7 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
         toastCanvas = trans.Find(TOAST_S)?.GetComponent<CanvasGroup>();
         toastText = trans.Find(TOAST_TEXT_S)?.GetComponent<ThemeText>();
         themeText = trans.Find(THEME_TEXT_S)?.GetComponent<Label>();
+        themeGroup = themeText?.Node.Parent?.GetComponent<CanvasGroup>();
         startTrans = trans.Find(START_ANIM_S);
         startText = trans.Find(START_TEXT_S)?.GetComponent<Label>();
         comboEffect = trans.Find(COMBO_S)?.GetComponent<ComboBGEffect>();
