@@ -15,25 +15,14 @@ public sealed class ChapterThemeTests : IDisposable
 {
     private const int SECOND_CHAPTER_LEVEL_I = 40010;
 
-    private readonly string persistent = Path.Combine(Path.GetTempPath(), "quillby-theme-" + Guid.NewGuid().ToString("N"));
+    private readonly GameFolder folder = new("quillby-theme-");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(persistent, recursive: true);
-        }
-        catch (IOException)
-        {
-            // a leftover temp folder is harmless
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void Playing_into_the_second_chapter_redraws_every_themed_element_in_its_theme()
     {
-        Directory.CreateDirectory(persistent);
-        using var run = new GameRun(persistent);
+        using var run = new GameRun(folder.Path);
         Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
         var resources = ResourcesManager.Instance;
         Assert.Equal(1, resources.ThemeCfg!.Id);

@@ -15,25 +15,14 @@ namespace Quillby.Tests.Flow;
 [Collection("GameStatics")]
 public sealed class StreakGlowTests : IDisposable
 {
-    private readonly string persistent = Path.Combine(Path.GetTempPath(), "quillby-glow-" + Guid.NewGuid().ToString("N"));
+    private readonly GameFolder folder = new("quillby-glow-");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(persistent, recursive: true);
-        }
-        catch (IOException)
-        {
-            // a leftover temp folder is harmless
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void A_level_after_a_streak_starts_without_the_glow_and_a_new_glow_is_drawn_behind_the_tiles()
     {
-        Directory.CreateDirectory(persistent);
-        using var run = new GameRun(persistent);
+        using var run = new GameRun(folder.Path);
         Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
         var combo = run.Scene!.Node.Find(GameSceneController.MENU_S + "/" + UiGame.COMBO_S)!;
         var glow = combo.GetComponent<ComboBGEffect>()!;
