@@ -2,6 +2,7 @@ using Quillby.Core;
 using Quillby.Engine;
 using Quillby.Engine.Text;
 using Quillby.SceneController;
+using Quillby.UI;
 using Quillby.UIController;
 
 namespace Quillby.Desktop.Tests.Rendering;
@@ -9,8 +10,8 @@ namespace Quillby.Desktop.Tests.Rendering;
 /// <summary>
 /// Readability as drawn: the game is played into each of the ten chapters (ten themes), and on each
 /// chapter's first level the real frame is drawn by the GL renderer and read back. A selected tile's
-/// letters against its composited face reach 3 : 1 (large bold letters); the gold counter's number and
-/// the theme title against what is drawn behind them reach 4.5 : 1.
+/// letters against its composited face reach 3 : 1 (large bold letters); the gold counter's number, the
+/// theme title and the traced-letters bubble against what is drawn behind them reach 4.5 : 1.
 /// </summary>
 [Collection("RaylibWindow")]
 public sealed class DrawnContrastTests(GlFixture gl)
@@ -32,10 +33,13 @@ public sealed class DrawnContrastTests(GlFixture gl)
             int level = 40000 + (chapter - 1) * LEVELS_PER_CHAPTER_I;
             Assert.True(game.RunUntilLevelShown(level, 40_000), $"level {level} never opened (at {game.Scene?.Data?.LevelId})");
             game.Player.Enabled = false;
+            // the trace the demo player had begun ends on its queued pointer moves; let it end first
+            game.Host.RunFrames(30, GameOnGl.FRAME_F);
             int theme = Quillby.ResourcesAPI.ResourcesManager.Instance.ThemeCfg!.Id;
             Check(failures, $"theme {theme}: selected letter", SelectedLetter(game), 3.0);
             Check(failures, $"theme {theme}: gold number", GoldNumber(game), 4.5);
             Check(failures, $"theme {theme}: theme title", ThemeTitle(game), 4.5);
+            Check(failures, $"theme {theme}: traced letters", TracedLetters(game), 4.5);
             game.Player.Enabled = true;
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
@@ -67,6 +71,17 @@ public sealed class DrawnContrastTests(GlFixture gl)
         return Measure(InGame, InGame.Draw(), text.DesignBounds, text.GetComponent<Label>()!.Color);
     }
 
+    private static (double, string) TracedLetters(GameOnGl InGame)
+    {
+        var display = InGame.Scene!.Node.Find(GameSceneController.MENU_S)!.GetComponent<UiGame>()!;
+        display.OnSelectChar("WORD", false, false);
+        InGame.Host.RunFrames(2, GameOnGl.FRAME_F);
+        var text = display.Node.Find(UiGame.SELECT_TEXT_S)!;
+        var result = Measure(InGame, InGame.Draw(), Inner(text.DesignBounds, 0.1f), text.GetComponent<Label>()!.Color);
+        display.OnSelectChar("", true, true);
+        return result;
+    }
+
     private static (double, string) ThemeTitle(GameOnGl InGame)
     {
         var text = InGame.Scene!.Node.Find(GameSceneController.MENU_S + "/Theme/Text")!;
@@ -96,7 +111,7 @@ public sealed class DrawnContrastTests(GlFixture gl)
                 }
                 counts[p] = counts.GetValueOrDefault(p) + 1;
             }
-        if (letters == 0) return (1.0, $"no letter pixel of {InText} in {r - l + 1} x {b - t + 1} px");
+        if (letters == 0) return (1.0, $"no letter pixel of {InText} in {r - l + 1} x {b - t + 1} px at {InDesign}");
         if (counts.Count == 0) return (1.0, "nothing but letters drawn");
         var back = counts.MaxBy(kv => kv.Value).Key;
         // a see-through text colour is what it makes over its background

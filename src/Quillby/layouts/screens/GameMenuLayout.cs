@@ -94,7 +94,7 @@ public static class GameMenuLayout
     private static void BuildSelect(Node InMenu)
     {
         var select = ScreenArt.Child(InMenu, UiGame.SELECT_S, Vector2.Zero, new Vector2(0f, 330f));
-        ScreenArt.ThemeImage(select, "SelectBubble", new Color(0.29f, 0.17f, 0.08f, 0.8f));
+        ScreenArt.ThemeImage(select, "SelectBubble", new Color(0.29f, 0.17f, 0.08f, 0.9f));
         ScreenArt.Text(ScreenArt.Stretched(select, "Text"), "", 40, Color.White);
         select.AddComponent(new AnimationController(SelectAnimations));
     }
