@@ -11,16 +11,21 @@ public sealed partial class DataManager
 {
     /// <summary>
     /// The stored player when "Dynamic.db" has table "PlayerData", or null for a first run. A file
-    /// that is not a readable database, or a "PlayerData" table without row 0, is moved aside (kept
-    /// for inspection) and the game starts as on a first run: a damaged save must not stop the game.
+    /// SQLite reports as not a database or corrupt, or a "PlayerData" table without row 0, is moved
+    /// aside (kept for inspection) and the game starts as on a first run: a damaged save must not stop
+    /// the game. A file that cannot be read for any other reason, above all one another program keeps
+    /// locked beyond the busy timeout, is left alone and the start stops
+    /// (<see cref="PlayerStoreUnavailableException"/>): a lock must never cost the player's progress.
     /// </summary>
     private PlayerData? LoadReturningPlayer()
     {
-        if (!IsReadableDatabase(LocalSQLite3Operate))
+        var schema = LocalSQLite3Operate.ReadSchema();
+        if (schema is SQLite3Result.NonDBFile or SQLite3Result.Corrupt)
         {
             MoveDamagedStoreAside("is not a readable database");
             return null;
         }
+        if (schema != SQLite3Result.OK) throw Unavailable(schema);
         if (!LocalSQLite3Operate.TableExists<PlayerData>()) return null;
         var stored = LocalSQLite3Operate.SelectTbyId<PlayerData>(0);
         if (stored == null)
@@ -71,9 +76,14 @@ public sealed partial class DataManager
         db.CreateTable<LevelLocalData>(true);
     }
 
-    /// <summary>Whether the schema can be read at all (a file that is not a database fails here).</summary>
-    private static bool IsReadableDatabase(SQLite3Operate InDb) =>
-        InDb.Handle != IntPtr.Zero && InDb.SelectObject(["name"], "sqlite_master", null, null, null) != null;
+    private static PlayerStoreUnavailableException Unavailable(SQLite3Result InReason)
+    {
+        var seconds = SQLite3Operate.BUSY_TIMEOUT_MS / 1000;
+        var message = InReason is SQLite3Result.Busy or SQLite3Result.Locked
+            ? DYNAMIC_DB_S + " is locked by another program and stayed locked for " + seconds + " s; the file is left as it is. Close the other program and start Quillby again."
+            : DYNAMIC_DB_S + " cannot be read (" + InReason + "); the file is left as it is.";
+        return new PlayerStoreUnavailableException(InReason, message);
+    }
 
     private void MoveDamagedStoreAside(string InReason)
     {
