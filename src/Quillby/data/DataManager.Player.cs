@@ -19,15 +19,23 @@ public sealed partial class DataManager
     /// </summary>
     private PlayerData? LoadReturningPlayer()
     {
-        var schema = LocalSQLite3Operate.ReadSchema();
+        var db = LocalSQLite3Operate;
+        if (db.Handle == IntPtr.Zero) throw Unavailable(SQLite3Result.CannotOpen);
+        // one read transaction: from the schema read on, no other program can change the file
+        // before the player is read, so a lock taken in between cannot pass for a first run
+        db.Exec("BEGIN");
+        var schema = db.ReadSchema();
         if (schema is SQLite3Result.NonDBFile or SQLite3Result.Corrupt)
         {
             MoveDamagedStoreAside("is not a readable database");
             return null;
         }
+        // the caller closes the connection, which ends the transaction
         if (schema != SQLite3Result.OK) throw Unavailable(schema);
-        if (!LocalSQLite3Operate.TableExists<PlayerData>()) return null;
-        var stored = LocalSQLite3Operate.SelectTbyId<PlayerData>(0);
+        var hasPlayer = db.TableExists<PlayerData>();
+        var stored = hasPlayer ? db.SelectTbyId<PlayerData>(0) : null;
+        db.Exec("COMMIT");
+        if (!hasPlayer) return null;
         if (stored == null)
         {
             MoveDamagedStoreAside("has a PlayerData table without the player's row");
