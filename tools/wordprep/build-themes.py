@@ -28,6 +28,10 @@ MIN_WORDS = 8
 MAX_SYNSETS = 800
 MAX_TITLE = 14
 DEPTH = 5
+WINDOW = 12
+BAND = (0.15, 0.35)
+# a level this far below its chapter's mean length waits for a chapter of shorter words
+SHORT = 0.5
 SENSE_RANK = 5
 FIRST_CHAPTER = 21
 LAST_CHAPTER = 100
@@ -210,7 +214,7 @@ def pick(found):
 def curve(chapter):
     """the recipe of a chapter's levels: words, mean length, how common, reversed percent"""
     t = (chapter - FIRST_CHAPTER) / (LAST_CHAPTER - FIRST_CHAPTER)
-    return (8 + round(2 * t), 6.6 + 1.0 * t, round(60 * (MIN_COUNT / 60) ** t), 50 + round(25 * t))
+    return (8 + int(2 * t + 0.25), 6.6 + 0.6 * t, round(12 * (MIN_COUNT / 12) ** t), 50 + round(25 * t))
 
 
 def inside(a, b):
@@ -229,8 +233,58 @@ def select(words, counts, wanted, mean, min_count, used, need_long):
         if need_long and not any(len(c) == 9 for c in chosen) and len(chosen) == wanted - 1:
             fits = [w for w in fits if len(w) == 9] or fits
         goal = (mean * wanted - sum(map(len, chosen))) / (wanted - len(chosen))
-        chosen.append(min(fits[:6], key=lambda w: abs(len(w) - goal)))
+        chosen.append(min(fits[:WINDOW], key=lambda w: abs(len(w) - goal)))
+    return steer(chosen, pool, mean)
+
+
+def steer(chosen, pool, mean):
+    """swaps the shortest (or longest) answer for the commonest spare word that moves the level's mean
+    length inside the chapter's band, so the curve does not hang on how long a theme's words happen to be"""
+    chosen = list(chosen)
+    for _ in range(3 * len(chosen)):
+        now = sum(map(len, chosen)) / len(chosen)
+        if mean - BAND[0] <= now <= mean + BAND[1]:
+            break
+        longer = now < mean
+        out = (min if longer else max)(chosen, key=len)
+        rest = [c for c in chosen if c != out]
+        spare = [w for w in pool if w not in chosen and (len(w) > len(out) if longer else len(w) < len(out))
+                 and not any(inside(w, c) or inside(c, w) for c in rest)]
+        if not spare:
+            break
+        chosen[chosen.index(out)] = spare[0]
     return chosen
+
+
+def natural(counts, wanted):
+    """the mean length of a theme's commonest words"""
+    common = sorted(counts, key=lambda w: -counts[w])[:wanted]
+    return sum(map(len, common)) / len(common)
+
+
+def fill(by_domain, result, order, chapter, short):
+    """the first mood in the order with ten themes that give the chapter's levels, or None"""
+    wanted, mean, min_count, _ = curve(chapter)
+    for domain in dict.fromkeys(order):
+        if sum(1 for r in result if r[1] == domain) >= len(MOODS[domain]):
+            continue
+        levels, used = [], set()
+        # a theme whose common words are about the chapter's length comes first; one with words to
+        # spare, or longer words, is kept for the later chapters, which lay more and longer words
+        for theme in sorted(by_domain[domain], key=lambda t: (len(t[4]) >= 2 * wanted + 4, abs(natural(t[4], wanted) - mean) > 0.5)):
+            words = sorted(theme[4], key=lambda w: (-theme[4][w], w))
+            need_long = not any(len(w) == 9 for _, level in levels for w in level)
+            level = select(words, theme[4], wanted, mean, min_count, used, need_long)
+            if level is None and wanted > 9 and any(len(l) == wanted for _, l in levels):
+                # past the first ten-word level a chapter takes a nine-word one where a theme is short of words
+                level = select(words, theme[4], wanted - 1, mean, min_count, used, need_long)
+            if level is None or sum(map(len, level)) / len(level) < mean - short or (need_long and len(levels) == PER_CHAPTER - 1 and max(map(len, level)) < 9):
+                continue
+            levels.append((theme, level))
+            used.update(level)
+            if len(levels) == PER_CHAPTER:
+                return domain, levels
+    return None
 
 
 def chapters(chosen):
@@ -246,28 +300,15 @@ def chapters(chosen):
     slots.sort()
     result = []
     for chapter in range(FIRST_CHAPTER, LAST_CHAPTER + 1):
-        wanted, mean, min_count, _ = curve(chapter)
-        order = [d for _, d, _ in slots[chapter - FIRST_CHAPTER:]] + [d for _, d, _ in slots]
-        for domain in dict.fromkeys(order):
-            if sum(1 for r in result if r[1] == domain) >= len(MOODS[domain]):
-                continue
-            levels, used = [], set()
-            # a theme with words to spare is kept for the later chapters, which lay more of them
-            for theme in sorted(by_domain[domain], key=lambda t: len(t[4]) >= 2 * wanted + 4):
-                words = sorted(theme[4], key=lambda w: (-theme[4][w], w))
-                need_long = not any(len(w) == 9 for _, level in levels for w in level)
-                level = select(words, theme[4], wanted, mean, min_count, used, need_long)
-                if level is None or (need_long and len(levels) == PER_CHAPTER - 1 and max(map(len, level)) < 9):
-                    continue
-                levels.append((theme, level))
-                used.update(level)
-                if len(levels) == PER_CHAPTER:
-                    break
-            if len(levels) == PER_CHAPTER:
-                break
-        else:
-            left = {d: len(t) for d, t in by_domain.items()}
+        wanted = curve(chapter)[0]
+        # the mood of the chapter's own turn first, then those of the turns nearest to it
+        order = [d for i, (_, d, _) in sorted(enumerate(slots), key=lambda e: abs(e[0] - (chapter - FIRST_CHAPTER)))]
+        # where no mood has ten themes of long enough words left, shorter ones are let in
+        found = next((f for short in (SHORT, 2 * SHORT, 9) if (f := fill(by_domain, result, order, chapter, short))), None)
+        if found is None:
+            left = {d: (len(t), len(MOODS[d]) - sum(1 for r in result if r[1] == d)) for d, t in by_domain.items()}
             sys.exit(f"chapter {chapter}: no mood has ten themes left for {wanted} words ({left})")
+        domain, levels = found
         for theme, _ in levels:
             by_domain[domain].remove(theme)
         names = MOODS[domain]
