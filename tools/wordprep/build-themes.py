@@ -275,9 +275,6 @@ def fill(by_domain, result, order, chapter, short):
             words = sorted(theme[4], key=lambda w: (-theme[4][w], w))
             need_long = not any(len(w) == 9 for _, level in levels for w in level)
             level = select(words, theme[4], wanted, mean, min_count, used, need_long)
-            if level is None and wanted > 9 and any(len(l) == wanted for _, l in levels):
-                # past the first ten-word level a chapter takes a nine-word one where a theme is short of words
-                level = select(words, theme[4], wanted - 1, mean, min_count, used, need_long)
             if level is None or sum(map(len, level)) / len(level) < mean - short or (need_long and len(levels) == PER_CHAPTER - 1 and max(map(len, level)) < 9):
                 continue
             levels.append((theme, level))
