@@ -161,7 +161,8 @@ def closure(synsets, offset, pointer):
 def theme_words(synsets, senses, others, lexicon, members):
     """the members' words; a word that is more often something other than a noun ("like", "right") evokes no thing"""
     words = {}
-    for offset in members:
+    # in offset order: a set's order changes from run to run, and the file must not
+    for offset in sorted(members):
         for lemma in synsets[offset][1]:
             if not WORD_RE.match(lemma) or lexicon.get(lemma, 0) < MIN_COUNT:
                 continue
@@ -258,7 +259,7 @@ def steer(chosen, pool, mean):
 
 def natural(counts, wanted):
     """the mean length of a theme's commonest words"""
-    common = sorted(counts, key=lambda w: -counts[w])[:wanted]
+    common = sorted(counts, key=lambda w: (-counts[w], w))[:wanted]
     return sum(map(len, common)) / len(common)
 
 
