@@ -1,18 +1,20 @@
 #!/usr/bin/env python3
-"""Build content/levels/themes.tsv from the WordNet noun database and the shipped lexicon.
+"""Build content/levels/themes.tsv, and the levels of chapters 21..100, from WordNet and the lexicon.
 
-A theme is a WordNet noun synset ("fruit", "bird", "tool"); its words are the lower-case lemmas of
-its hyponyms (up to four levels down, instances left out: those are names) that are 3..9 letters
-a-z, in content/lexicon/lexicon.tsv with a count of at least MIN_COUNT, and that have the theme's
-sense among their first three noun senses (so "date" counts as a fruit, "mouse" as a rodent, but a
-rare sense does not pull a word into a theme it does not evoke). Too broad synsets ("object") and
-themes that repeat one already taken are skipped.
+A theme is a WordNet noun synset ("fruit", "bird", "tool") or the parts of one ("ship parts"); its
+words are the lower-case lemmas of its hyponyms (or parts), up to five levels down, instances left
+out (those are names), that are 3..9 letters a-z, in content/lexicon/lexicon.tsv with a count of at
+least MIN_COUNT, more a noun than anything else, and that have the theme's sense among their first
+SENSE_RANK noun senses (so "date" counts as a fruit, but a rare sense does not pull a word into a
+theme it does not evoke). Too broad synsets and themes that nearly repeat one taken are skipped.
 
-Themes are grouped by WordNet's lexicographer file (animals, food, artifacts ...) into the mood of
-a chapter: ten themes a chapter, chapters 21..100, the domains taking turns. Each theme lists its
-words commonest first; the levels take theirs from that list (see build-levels.py).
+Themes are grouped by WordNet's lexicographer files (animals, food, artifacts ...) into the mood of a
+chapter: ten themes a chapter, chapters 21..100, the moods taking turns. Each level takes its
+answers from its theme's words along the chapter's curve (see curve()); the script writes
+themes.tsv, the rows 40200..40999 of levels.tsv and the chapter rows 21..100 of chapters.tsv. The
+same inputs give the same files.
 
-Usage: build-themes.py WORDNET_DICT_DIR [--lexicon FILE] [--out FILE]
+Usage: build-themes.py WORDNET_DICT_DIR [--lexicon FILE] [--levels FILE] [--chapters FILE] [--out FILE]
 """
 import argparse
 import random
