@@ -49,8 +49,6 @@ internal static class FlowLinks
         var root = ResourcesManager.Instance.LoadPrefab(InPath, null, false);
         var controller = root?.GetComponent<UiController>();
         if (controller != null) BoardHooks.Ui = new UiControllerBoardLink(controller);
-        // the root template carries the bar's nodes; the bar's behaviour joins them here
-        if (root != null) Layouts.MainBarLayout.AttachTo(root);
         return root;
     }
 

@@ -68,6 +68,18 @@ public sealed partial class GameManager : MonoSingleton<GameManager>
         ResetInstance();
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (IsInstanceUseful && ReferenceEquals(Instance, this)) UI.ScreenHooks.ConnectRunningScenes(GameManagerScenes.Shared);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (!IsInstanceUseful) UI.ScreenHooks.DisconnectRunningScenes(GameManagerScenes.Shared);
+    }
+
     private void SetServerTime(DateTime InTime)
     {
         serverTime = InTime;

@@ -15,7 +15,7 @@ namespace Quillby.SceneController;
 /// opens the first-play lessons, takes the board's report that the level is won, runs the
 /// level-complete sequence into the panel, restarts a level and leaves for the home scene.
 /// </summary>
-public sealed partial class GameSceneController : Component, IBoardScene
+public sealed partial class GameSceneController : Component, IGameScene
 {
     public const string GAME_S = "Game";
     public const string MENU_S = "Menu";

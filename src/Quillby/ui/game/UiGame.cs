@@ -147,9 +147,6 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
         UpdateExtraWordImg(false);
     }
 
-    void IGameSceneDisplay.Init(GameSceneController InSceneController, GameController InController, int InLevel) =>
-        Init(new GameSceneLink(InSceneController), InController, InLevel);
-
     /// <summary>Where a prop flying to the display lands: its button (swap, hint and shuffle ids as the flights name them).</summary>
     public bool TryGetPropIconPos(int InPropId, out System.Numerics.Vector3 OutWorldPos)
     {

@@ -78,9 +78,6 @@ public sealed class UiGameSucceed : Component, ISucceedPanel
 
     protected override void Awake() => contentRoot?.SetActive(false);
 
-    void ISucceedPanel.Init(GameSceneController InController, ChapterConfig? InChapterCfg, LevelConfig? InLevelCfg) =>
-        Init(new GameSceneLink(InController), InChapterCfg, InLevelCfg);
-
     /// <summary>Fills the title and the bar for the finished level and hides the buttons.</summary>
     public void Init(IGameScene? InController, ChapterConfig? InChapterCfg, LevelConfig? InLevelCfg)
     {

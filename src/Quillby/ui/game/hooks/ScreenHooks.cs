@@ -15,6 +15,7 @@ public static class ScreenHooks
 
     private static IScreenUi? ui;
     private static IGameScenes? scenes;
+    private static IGameScenes? runningScenes;
 
     /// <summary>The UI layer manager once it runs, unless a test puts another in its place.</summary>
     public static IScreenUi? Ui
@@ -26,8 +27,16 @@ public static class ScreenHooks
     /// <summary>The game manager once it runs, unless a test puts another in its place.</summary>
     public static IGameScenes? Scenes
     {
-        get => scenes ?? (Manager.GameManager.IsInstanceUseful ? GameManagerScenes.Shared : null);
+        get => scenes ?? runningScenes;
         set => scenes = value;
+    }
+
+    /// <summary>The game manager connects itself while it runs and disconnects when it stops.</summary>
+    internal static void ConnectRunningScenes(IGameScenes? InScenes) => runningScenes = InScenes;
+
+    internal static void DisconnectRunningScenes(IGameScenes InScenes)
+    {
+        if (ReferenceEquals(runningScenes, InScenes)) runningScenes = null;
     }
 
     private static IRewardVideo? ads;
@@ -44,6 +53,7 @@ public static class ScreenHooks
     {
         ui = null;
         scenes = null;
+        runningScenes = null;
         ads = null;
         reported.Clear();
     }
