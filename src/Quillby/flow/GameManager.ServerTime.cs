@@ -1,3 +1,4 @@
+using Quillby.Runtime;
 using System.Collections;
 using System.Net;
 using Quillby.Engine.Routines;
@@ -37,7 +38,7 @@ public sealed partial class GameManager
         {
             if (TimeServerSetting.Length > 0) Log.Warning(TIME_TAG_S, "The time server address is not an http or https address; the device clock stands in.");
             else Log.Info(TIME_TAG_S, "This build has no time server; the device clock stands in.");
-            SetServerTime(DateTime.Now);
+            SetServerTime(App.Clock.Now);
             IsServerTimeDone = true;
             yield break;
         }
@@ -47,7 +48,7 @@ public sealed partial class GameManager
         if (!send.IsCompletedSuccessfully)
         {
             Log.Error(TIME_TAG_S, "The time request failed: " + ErrorText(send.Exception) + "; the device clock stands in.");
-            SetServerTime(DateTime.Now);
+            SetServerTime(App.Clock.Now);
             IsServerTimeDone = true;
             yield break;
         }
@@ -69,7 +70,7 @@ public sealed partial class GameManager
         if (InBody == null)
         {
             Log.Error(TIME_TAG_S, "The time reply could not be read: " + InReadError + "; the device clock stands in.");
-            SetServerTime(DateTime.Now);
+            SetServerTime(App.Clock.Now);
             return;
         }
         var seconds = ServerTimeReply.Parse(InBody, out string? reason);
@@ -77,7 +78,7 @@ public sealed partial class GameManager
         {
             // a damaged reply must not leave the game without a clock
             Log.Error(TIME_TAG_S, "The time reply is malformed (" + reason + "); the device clock stands in.");
-            SetServerTime(DateTime.Now);
+            SetServerTime(App.Clock.Now);
             return;
         }
         SetServerTime(Zero.AddSeconds(seconds.Value));

@@ -19,7 +19,7 @@ public sealed partial class GameManager : MonoSingleton<GameManager>
 
     private Action<GameScene, GameScene>? onGameSceneChanged;
     private float lastTime;
-    private DateTime serverTime = DateTime.Now;
+    private DateTime serverTime = App.Clock.Now;
 
     /// <summary>The screen size in pixels, taken at start-up.</summary>
     public static int RealScreenWidth { get; private set; }

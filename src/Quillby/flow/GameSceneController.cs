@@ -1,3 +1,4 @@
+using Quillby.Runtime;
 using System.Globalization;
 using Quillby.Core;
 using Quillby.Data;
@@ -89,7 +90,7 @@ public sealed partial class GameSceneController : Component, IGameScene
     /// <summary>Starts a level: at scene start, and from the level-complete panel for the next one.</summary>
     public void InitLevel(int InLevel)
     {
-        Store.SetString(PrefsKey.LEVEL_START_TIME_S, DateTime.Now.ToString(TIME_FORMAT_S, CultureInfo.InvariantCulture));
+        Store.SetString(PrefsKey.LEVEL_START_TIME_S, App.Clock.Now.ToString(TIME_FORMAT_S, CultureInfo.InvariantCulture));
         Store.SetInt(PrefsKey.LEVEL_START_GOLD_S, DataManager.Player.GetBalance());
         FlowLinks.SetTransparentShadowActive(true);
         if (Store.GetBool(PrefsKey.IS_FIRST_PLAY_S, true))

@@ -31,12 +31,9 @@ internal static class FolderReferences
     /// <summary>The references that cross top folders, for sources compiled against the game's own references.</summary>
     public static List<FolderReference> Find(IReadOnlyList<(string Path, string Text)> InSources)
     {
-        var trees = InSources.Select(s => CSharpSyntaxTree.ParseText(s.Text, path: s.Path)).ToList();
-        trees.Add(CSharpSyntaxTree.ParseText(GLOBAL_USINGS_S, path: "<global usings>"));
-        var compilation = CSharpCompilation.Create("Layers", trees, References(),
-            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
+        var compilation = Compile(InSources);
         var found = new List<FolderReference>();
-        foreach (var tree in trees)
+        foreach (var tree in compilation.SyntaxTrees)
         {
             var from = TopFolder(tree.FilePath);
             if (from == null) continue;
@@ -52,6 +49,15 @@ internal static class FolderReferences
             }
         }
         return found;
+    }
+
+    /// <summary>The sources as the game's project compiles them: its global usings and its references.</summary>
+    public static CSharpCompilation Compile(IReadOnlyList<(string Path, string Text)> InSources)
+    {
+        var trees = InSources.Select(s => CSharpSyntaxTree.ParseText(s.Text, path: s.Path)).ToList();
+        trees.Add(CSharpSyntaxTree.ParseText(GLOBAL_USINGS_S, path: "<global usings>"));
+        return CSharpCompilation.Create("Game", trees, References(),
+            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
     }
 
     private static ISymbol? Bound(SemanticModel InModel, SimpleNameSyntax InName)

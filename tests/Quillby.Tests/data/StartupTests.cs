@@ -37,6 +37,23 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void The_install_time_and_a_purchase_are_stamped_by_the_game_clock()
+    {
+        var day = new DateTime(2031, 2, 3, 4, 5, 6);
+        Quillby.Runtime.App.UseClock(new FixedClock(day));
+        var data = fixture.Start();
+
+        var installed = data.LocalSQLite3Operate.SelectArrayT<PlayerPrefsData>().Single(r => r.PrefsKey == PrefsKey.INSTALL_APK_TIME_S);
+        Assert.Equal("2031-02-03 04:05:06", installed.TextValue);
+        Assert.Equal("2031-02-03", new UserPayData("pack", 99, "Shop").PayTime);
+    }
+
+    private sealed class FixedClock(DateTime InNow) : Quillby.Runtime.IGameClock
+    {
+        public DateTime Now => InNow;
+    }
+
+    [Fact]
     public void Returning_player_gets_the_stored_progress_and_props()
     {
         fixture.Start();

@@ -15,6 +15,7 @@ public static class App
 {
     private static GameHost? host;
     private static PreferenceStore? prefs;
+    private static IGameClock clock = new SystemClock();
 
     public static GameHost Host => host ?? throw new InvalidOperationException("App.Attach has not been called");
 
@@ -28,6 +29,12 @@ public static class App
 
     public static AppPaths Paths => Host.Paths;
 
+    /// <summary>The wall clock of the game; the device's unless a test sets another.</summary>
+    public static IGameClock Clock => clock;
+
+    /// <summary>Puts a clock in place of the device's; null goes back to the device's.</summary>
+    public static void UseClock(IGameClock? InClock) => clock = InClock ?? new SystemClock();
+
     /// <summary>The platform preference store ("prefs.json" in the persistent data folder).</summary>
     public static PreferenceStore Prefs => prefs ??= new PreferenceStore(Path.Combine(Paths.PersistentDataPath, "prefs.json"), Host.Log);
 
@@ -38,10 +45,11 @@ public static class App
         Log.Target = gameHost.Log;
     }
 
-    /// <summary>Forgets the host (tests that build a new one each time).</summary>
+    /// <summary>Forgets the host and any clock put in place (tests that build a new one each time).</summary>
     public static void Detach()
     {
         host = null;
         prefs = null;
+        clock = new SystemClock();
     }
 }

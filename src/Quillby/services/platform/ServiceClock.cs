@@ -5,7 +5,7 @@ public static class ServiceClock
 {
     private static Func<DateTime>? now;
 
-    public static DateTime Now => now?.Invoke() ?? DateTime.Now;
+    public static DateTime Now => now?.Invoke() ?? Quillby.Runtime.App.Clock.Now;
 
     internal static void Set(Func<DateTime>? InNow) => now = InNow;
 }
