@@ -3,6 +3,7 @@ using Quillby.Core;
 using Quillby.Data;
 using Quillby.Engine;
 using Quillby.ResourcesAPI;
+using Quillby.Runtime;
 using Quillby.SceneController;
 using Quillby.UI;
 using Quillby.UIController;
@@ -20,10 +21,8 @@ internal static class FlowLinks
     private const string TAG_S = "Flow";
     private const int GOLD_ID_I = 10010;
 
-    private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
-
-    /// <summary>Forgets what was reported (tests).</summary>
-    public static void Reset() => reported.Clear();
+    /// <summary>Forgets what was reported.</summary>
+    public static void Reset() => LogOnce.Current.Forget(TAG_S);
 
     /// <summary>Takes (true) or gives back (false) one reference of the full-screen input blocker, the board's too.</summary>
     public static void SetTransparentShadowActive(bool InActive) => BoardHooks.Ui.SetTransparentShadowActive(InActive);
@@ -97,7 +96,7 @@ internal static class FlowLinks
     private static UiController? Ui(string InCallPoint)
     {
         if (UiController.IsInstanceUseful) return UiController.Instance;
-        if (reported.Add(InCallPoint)) Log.Warning(TAG_S, InCallPoint + " needs the UI layer manager, which is not there yet; the call is skipped.");
+        if (LogOnce.Current.First(TAG_S, InCallPoint)) Log.Warning(TAG_S, InCallPoint + " needs the UI layer manager, which is not there yet; the call is skipped.");
         return null;
     }
 }

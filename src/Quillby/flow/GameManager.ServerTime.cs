@@ -16,7 +16,11 @@ public sealed partial class GameManager
     private static readonly TimeSpan REQUEST_TIMEOUT = TimeSpan.FromSeconds(5);
 
     /// <summary>Scheme and host of the time server; null reads the build setting, empty means the build has none.</summary>
-    public static string? TimeServer { get; set; }
+    public static string? TimeServer
+    {
+        get => Settings.TimeServer;
+        set => Settings.TimeServer = value;
+    }
 
     /// <summary>The time server's endpoint, or null when no usable address is set.</summary>
     public static Uri? ServerTimeUrl =>

@@ -22,9 +22,19 @@ public sealed partial class GameManager : MonoSingleton<GameManager>
     private DateTime serverTime = App.Clock.Now;
 
     /// <summary>The screen size in pixels, taken at start-up.</summary>
-    public static int RealScreenWidth { get; private set; }
+    public static int RealScreenWidth
+    {
+        get => Settings.ScreenWidth;
+        private set => Settings.ScreenWidth = value;
+    }
 
-    public static int RealScreenHeight { get; private set; }
+    public static int RealScreenHeight
+    {
+        get => Settings.ScreenHeight;
+        private set => Settings.ScreenHeight = value;
+    }
+
+    private static RunSettings Settings => App.Context.Part<RunSettings>();
 
     /// <summary>True once <see cref="StartGame"/> has run.</summary>
     public bool IsGamePlaying { get; private set; }
@@ -84,5 +94,13 @@ public sealed partial class GameManager : MonoSingleton<GameManager>
     {
         serverTime = InTime;
         lastTime = RealTime;
+    }
+
+    // what the start-up learns once per run
+    private sealed class RunSettings
+    {
+        public int ScreenWidth;
+        public int ScreenHeight;
+        public string? TimeServer;
     }
 }

@@ -33,7 +33,7 @@ public sealed class ServicesFixture : IDisposable
             DataFixture.DefaultStatic(db);
             db.InsertAllT(ShopRows);
         });
-        ServiceClock.Set(() => Today);
+        App.UseClock(new TodayClock(this));
         ResetServiceStatics();
         Install();
         if (InStartData) Data.Start();
@@ -93,7 +93,6 @@ public sealed class ServicesFixture : IDisposable
     public void Dispose()
     {
         ResetServiceStatics();
-        ServiceClock.Set(null);
         Data.Dispose();
     }
 
@@ -107,5 +106,11 @@ public sealed class ServicesFixture : IDisposable
         DeviceInfoTools.ResetInstance();
         IapPurchaser.ResetForTests();
         AppsFlyerTrackerCallbacks.ResetSubscribers();
+    }
+
+    // the day the test has moved to
+    private sealed class TodayClock(ServicesFixture InFixture) : IGameClock
+    {
+        public DateTime Now => InFixture.Today;
     }
 }

@@ -25,8 +25,6 @@ internal static class ScreenArt
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xC8, 0x2E);
     public static readonly Color Badge = Color.FromBytes(0xE5, 0x39, 0x35);
 
-    private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
-    private static readonly Lock gate = new();
 
     /// <summary>A node of the given size under the parent, placed at a local position.</summary>
     public static Node Child(Node InParent, string InName, Vector2 InSize, Vector2 InPos)
@@ -98,10 +96,7 @@ internal static class ScreenArt
 
     private static void ReportMissing(string InBundle, string InName)
     {
-        lock (gate)
-        {
-            if (!reported.Add(InBundle + "/" + InName)) return;
-        }
+        if (!LogOnce.Current.First("Screens", InBundle + "/" + InName)) return;
         Log.Warning("[Screens]    No sprite " + InName + " in " + InBundle + "; a plain colour stands in.");
     }
 }

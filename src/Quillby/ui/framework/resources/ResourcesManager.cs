@@ -101,9 +101,10 @@ public sealed partial class ResourcesManager : Singleton<ResourcesManager>
     /// <summary>Forgets the instance and the theme key counter (tests).</summary>
     internal static void ResetForTests()
     {
-        latest?.CloseThemeBundle();
-        latest = null;
-        themeKey = 0;
+        var keys = Keys;
+        keys.Latest?.CloseThemeBundle();
+        keys.Latest = null;
+        keys.Last = 0;
         ResetInstance();
     }
 
