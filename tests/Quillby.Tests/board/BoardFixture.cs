@@ -45,10 +45,8 @@ internal sealed class BoardFixture : IDisposable
         Host = InHost;
         install = InInstall;
         Sounds = RecordingHooks.Install();
-        BoardHooks.Reset();
         BoardHooks.Ui = Ui;
         // the game's own resource manager; it starts on the install's data once the data manager runs
-        ResourcesManager.ResetForTests();
         BoardHooks.Resources = new ResourcesBoardLink(ResourcesManager.Instance);
         if (DataManager.Instance.IsStarted) ResourcesManager.Instance.Init(RESOURCE_POOLS_I);
         BoardTemplates.Register(Host.Templates);
@@ -181,8 +179,6 @@ internal sealed class BoardFixture : IDisposable
 
     public void Dispose()
     {
-        BoardHooks.Reset();
-        ResourcesManager.ResetForTests();
         install.Dispose();
     }
 }

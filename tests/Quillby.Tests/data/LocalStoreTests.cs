@@ -2,7 +2,6 @@ using Quillby.Data;
 
 namespace Quillby.Tests.Data;
 
-[Collection("GameStatics")]
 public sealed class LocalStoreTests : IDisposable
 {
     private readonly DataFixture fixture = new();

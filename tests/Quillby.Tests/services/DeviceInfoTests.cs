@@ -4,7 +4,6 @@ using Quillby.Runtime;
 
 namespace Quillby.Tests.Services;
 
-[Collection("GameStatics")]
 public sealed class DeviceInfoTests
 {
     private static string Shown(ServicesFixture f) =>

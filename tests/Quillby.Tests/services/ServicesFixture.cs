@@ -12,7 +12,7 @@ namespace Quillby.Tests.Services;
 /// <summary>
 /// A game install (the data fixture) with the services' stand-ins built on its data folder, quick
 /// delays, a clock the test moves across days, and three shop rows. Restart starts everything again
-/// on the same files, as a new run of the game. Tests using it belong in "GameStatics".
+/// on the same files, as a new run of the game. Each fixture is its own run (its own game context).
 /// </summary>
 public sealed class ServicesFixture : IDisposable
 {
@@ -34,7 +34,6 @@ public sealed class ServicesFixture : IDisposable
             db.InsertAllT(ShopRows);
         });
         App.UseClock(new TodayClock(this));
-        ResetServiceStatics();
         Install();
         if (InStartData) Data.Start();
     }
@@ -65,10 +64,12 @@ public sealed class ServicesFixture : IDisposable
     /// <summary>A new run of the game on the same files: data, preferences and services start again.</summary>
     public void Restart()
     {
-        ResetServiceStatics();
-        App.Attach(Data.Host);
+        Data.Stop();
+        // a new run is a new context on the same host and files
+        App.Detach();
+        App.Attach(Data.Host, new TodayClock(this));
         Install();
-        Data.Restart();
+        Data.Start();
     }
 
     /// <summary>The outbox's events, oldest first: service, name and parameters.</summary>
@@ -92,21 +93,11 @@ public sealed class ServicesFixture : IDisposable
 
     public void Dispose()
     {
-        ResetServiceStatics();
         Data.Dispose();
     }
 
     private void Install() =>
         PlatformServices.Install(new PlatformServices((settingsMaker ?? TestSettings)(), Data.PersistentDir, platformName: "LinuxPlayer", random: () => 0.5));
-
-    private static void ResetServiceStatics()
-    {
-        PlatformServices.Shutdown();
-        FbManager.ResetForTests();
-        DeviceInfoTools.ResetInstance();
-        IapPurchaser.ResetForTests();
-        AppsFlyerTrackerCallbacks.ResetSubscribers();
-    }
 
     // the day the test has moved to
     private sealed class TodayClock(ServicesFixture InFixture) : IGameClock

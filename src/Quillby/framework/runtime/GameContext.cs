@@ -1,4 +1,5 @@
 using Quillby.Engine;
+using Quillby.Engine.Logging;
 using Quillby.Engine.Storage;
 
 namespace Quillby.Runtime;
@@ -21,12 +22,19 @@ public sealed class GameContext : IDisposable
     {
         Host = InHost;
         Clock = InClock ?? new SystemClock();
+        LogTarget = InHost?.Log ?? PlatformLog.Fallback;
     }
 
     /// <summary>The running engine, or null for a context with no host (tools, plain unit tests).</summary>
     public GameHost? Host { get; }
 
     public IGameClock Clock { get; set; }
+
+    /// <summary>Where the game's log writes in this run.</summary>
+    public PlatformLog LogTarget { get; set; }
+
+    /// <summary>The game's logging switch in this run.</summary>
+    public bool LogShown { get; set; } = true;
 
     public bool IsDisposed { get; private set; }
 

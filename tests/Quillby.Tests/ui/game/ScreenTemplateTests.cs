@@ -7,7 +7,6 @@ using Quillby.UI;
 
 namespace Quillby.Tests.UI.Game;
 
-[Collection("GameStatics")]
 public sealed class ScreenTemplateTests : IDisposable
 {
     private readonly DataFixture data = new();
