@@ -19,7 +19,6 @@ namespace Quillby.Manager;
 internal static class FlowLinks
 {
     private const string TAG_S = "Flow";
-    private const int GOLD_ID_I = 10010;
 
     /// <summary>Forgets what was reported.</summary>
     public static void Reset() => LogOnce.Current.Forget(TAG_S);
@@ -68,7 +67,7 @@ internal static class FlowLinks
         var screen = OpenUI(UiName.UI_GAME_REWARD_S);
         if (screen is IGameRewardUI reward) reward.Init(InRewardId, InRewardNum, InPropFrom);
         else if (screen != null) Log.Error(TAG_S, "The screen " + UiName.UI_GAME_REWARD_S + " cannot show a reward of " + InRewardNum + " x " + InRewardId + ".");
-        else if (InRewardId == GOLD_ID_I) Log.Error(TAG_S, "No reward popup; the reward of " + InRewardNum + " gold is not paid.");
+        else if (InRewardId == ConfigData.GOLD_ID) Log.Error(TAG_S, "No reward popup; the reward of " + InRewardNum + " gold is not paid.");
     }
 
     public static void CloseAllUI() => Ui("CloseAllUI")?.CloseAllUI();

@@ -30,8 +30,6 @@ public sealed partial class GameSceneController : Component, IGameScene
     public const float SUCCEED_ANIM_TIME_F = 0.5f;
 
     private const string TIME_FORMAT_S = "yyyy-MM-dd HH:mm:ss";
-    private const int HINT_ID_I = 10002;
-    private const int SHUFFLE_ID_I = 10003;
     private const int FRONT_ORDER_I = 5;
     private const int HIDDEN_SUCCEED_ORDER_I = -1;
     private const int BEHIND_ORDER_I = -3;
@@ -96,9 +94,9 @@ public sealed partial class GameSceneController : Component, IGameScene
         if (Store.GetBool(PrefsKey.IS_FIRST_PLAY_S, true))
         {
             // during the first-play period a prop button shows only once its lesson has been seen
-            uiGame?.HideProp(HINT_ID_I, SHUFFLE_ID_I);
-            if (!Store.GetBool(PrefsKey.GUIDE_HINT_S, true)) uiGame?.ShowProp(HINT_ID_I);
-            if (!Store.GetBool(PrefsKey.GUIDE_SHUFFLE_S, true)) uiGame?.ShowProp(SHUFFLE_ID_I);
+            uiGame?.HideProp(ConfigData.HINT_ID, ConfigData.SHUFFLE_ID);
+            if (!Store.GetBool(PrefsKey.GUIDE_HINT_S, true)) uiGame?.ShowProp(ConfigData.HINT_ID);
+            if (!Store.GetBool(PrefsKey.GUIDE_SHUFFLE_S, true)) uiGame?.ShowProp(ConfigData.SHUFFLE_ID);
         }
         SetBoardInFront(true);
         uiGame?.ResetSucceedAnimation();

@@ -13,6 +13,6 @@ public static class ScreenTemplates
         InRegistry.Register(SucceedLayout.PATH_S, SucceedLayout.Build);
         InRegistry.Register(MainBarLayout.PATH_S, MainBarLayout.Build);
         InRegistry.Register(GameRewardLayout.PATH_S, GameRewardLayout.Build);
-        foreach (var id in PropIconLayout.PropIds) InRegistry.Register(PropIconLayout.PathOf(id), () => PropIconLayout.Build(id));
+        PropIconLayout.Register(InRegistry);
     }
 }

@@ -31,9 +31,9 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
     public const float START_MOVE_END_TIME = 0.4f;
     public const float START_MOVE_END_DISY = 80.0f;
 
-    public const int SWAP_PROP_ID = 10000;
-    public const int HINT_PROP_ID = 10002;
-    public const int SHUFFLE_PROP_ID = 10003;
+    public const int SWAP_PROP_ID = ConfigData.SWAP_ID;
+    public const int HINT_PROP_ID = ConfigData.HINT_ID;
+    public const int SHUFFLE_PROP_ID = ConfigData.SHUFFLE_ID;
 
     public const string SUCCEED_CLIP_S = "Succeed";
     public const string LEVEL_TEXT_S = "Top/Level/Text";

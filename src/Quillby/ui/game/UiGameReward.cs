@@ -21,8 +21,6 @@ public sealed class UiGameReward : UiBase, IGameRewardUI, IPointerClickHandler
     public const string GAME_REWARD_UI_S = "GameReward";
     public const string DAILY_REWARD_UI_S = "DailyReward";
 
-    private const int GOLD_ID = 10010;
-
     private Node? rewardRoot;
     private Label? rewardText;
     private Node? rewardGameObj;
@@ -88,7 +86,7 @@ public sealed class UiGameReward : UiBase, IGameRewardUI, IPointerClickHandler
         if (amount <= 0) return;
         var from = (PropFrom)propFrom;
         var pos = rewardGameObj?.LocalPosition ?? System.Numerics.Vector3.Zero;
-        if (id == GOLD_ID)
+        if (id == ConfigData.GOLD_ID)
         {
             ScreenHooks.CallUi("UiGameReward: UiController.FlyGold", ui => ui.FlyGold(pos, amount, from, true));
             return;

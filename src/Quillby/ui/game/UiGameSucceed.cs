@@ -27,8 +27,6 @@ public sealed class UiGameSucceed : Component, ISucceedPanel
     public const string GIFT_CLICK_TRIGGER_S = "click";
     public const string GIFT_COLLECT_BOOL_S = "collect";
     public const string PROP_ICON_PATH_S = "UI/Prefabs/Prop/";
-
-    private const int GOLD_ID = 10010;
     private const float FULL_WAIT_F = 1.0f;
     private const float NOT_FULL_WAIT_F = 0.5f;
     private const float BUTTON_TIME_F = 0.6f;
@@ -193,7 +191,7 @@ public sealed class UiGameSucceed : Component, ISucceedPanel
         rewardIcon.Destroy();
         rewardIcon = null;
         if (chapterCfg == null) yield break;
-        if (chapterCfg.RewardId != GOLD_ID)
+        if (chapterCfg.RewardId != ConfigData.GOLD_ID)
         {
             Log.Warning("UiGameSucceed: chapter " + chapterCfg.ChapterId + " rewards prop " + chapterCfg.RewardId + "; the panel pays gold rewards only.");
             yield break;

@@ -23,8 +23,6 @@ public sealed class UiMain : Component, IUiMain
     public const string SETTING_UI_S = "Setting";
     public const string SHOP_UI_S = "Shop";
 
-    private const int GOLD_ID = 10010;
-
     private Node? trans;
     private Node? settingBtn;
     private Node? giftTip;
@@ -70,7 +68,7 @@ public sealed class UiMain : Component, IUiMain
         if (DataManager.Instance.IsStarted)
         {
             ShowGold(DataManager.Player.GetBalance());
-            DataManager.Player.RegisterPropCountChanged(GOLD_ID, goldChanged);
+            DataManager.Player.RegisterPropCountChanged(ConfigData.GOLD_ID, goldChanged);
         }
         else
         {
@@ -89,7 +87,7 @@ public sealed class UiMain : Component, IUiMain
     {
         if (!listening) return;
         listening = false;
-        if (DataManager.Instance.IsStarted) DataManager.Player.UnRegisterPropCountChanged(GOLD_ID, goldChanged);
+        if (DataManager.Instance.IsStarted) DataManager.Player.UnRegisterPropCountChanged(ConfigData.GOLD_ID, goldChanged);
         ScreenHooks.Scenes?.UnRegisterGameSceneChanged(sceneChanged);
     }
 
