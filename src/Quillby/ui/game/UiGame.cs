@@ -24,7 +24,7 @@ namespace Quillby.UI;
 /// answer streaks, the answers found, the extra-word counter and its reward, and the prop buttons
 /// that turn into board actions (hint, shuffle, swap). It sits on the game scene's "Menu" node.
 /// </summary>
-public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayHook, IPropFlightTarget
+public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayHook, IPropFlightTarget, INodeLookups
 {
     public const float WORD_FLY_ANIM_TIME = 0.8f;
     public const float EXTRA_FLY_ANIM_TIME = 0.5f;
@@ -55,6 +55,14 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
 
     /// <summary>The praise words, by streak from 2 up.</summary>
     public static readonly string[] InterjectionNames = ["Good", "Wonderful", "Awesome", "Perfect", "Amazing", "Incredible"];
+
+    public static IReadOnlyList<string> NodePaths { get; } =
+    [
+        LEVEL_TEXT_S, EXTRA_ROOT_S + "/" + EXTRA_FILL_S, EXTRA_ROOT_S + "/" + EXTRA_BUTTON_S, PROPS_S + "/" + REWARD_VIDEO_S,
+        ANSWER_S, SELECT_S, SELECT_TEXT_S, TOAST_S, TOAST_TEXT_S, THEME_TEXT_S, START_ANIM_S, START_TEXT_S, COMBO_S,
+        .. InterjectionNames.Select(n => INTERJECTION_S + "/" + n),
+        .. new[] { HINT_PROP_ID, SHUFFLE_PROP_ID }.SelectMany(id => UiPropItem.NodePathsOf(PROPS_S + "/" + id.ToString(CultureInfo.InvariantCulture))),
+    ];
 
     private Node? trans;
     private AnimationController? succeedAnimation;

@@ -21,7 +21,7 @@ namespace Quillby.UI;
 /// claim once or, after a rewarded video, three times. Its next action pays and starts the next level.
 /// The widgets are set by the panel's layout.
 /// </summary>
-public sealed class UiGameSucceed : Component, ISucceedPanel
+public sealed class UiGameSucceed : Component, ISucceedPanel, INodeLookups
 {
     public const string REPLAY_TRIGGER_S = "Replay";
     public const string GIFT_CLICK_TRIGGER_S = "click";
@@ -61,6 +61,9 @@ public sealed class UiGameSucceed : Component, ISucceedPanel
     private int rewardXs = 1;
     // both buttons start the same payment; a second tap while it runs would pay twice
     private bool isNextRunning;
+
+    /// <summary>The panel and its effect, which the replay animation and the reward flight move.</summary>
+    public static IReadOnlyList<string> NodePaths { get; } = ["Content/Panel", "Content/Effect"];
 
     public int CurrentLevel => currentLevel;
 
