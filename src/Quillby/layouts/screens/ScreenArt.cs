@@ -4,6 +4,7 @@ using Quillby.Engine;
 using Quillby.Engine.Graphics;
 using Quillby.Engine.Rendering;
 using Quillby.Engine.Text;
+using Quillby.Kit;
 using Quillby.Runtime;
 using ThirdParty.Debug;
 
@@ -36,13 +37,7 @@ internal static class ScreenArt
     }
 
     /// <summary>A node stretched over its parent.</summary>
-    public static Node Stretched(Node InParent, string InName)
-    {
-        var node = new Node(InName);
-        node.SetParent(InParent);
-        node.StretchToParent();
-        return node;
-    }
+    public static Node Stretched(Node InParent, string InName) => LayoutKit.Stretched(InParent, InName);
 
     /// <summary>An image of a theme sprite (nine-sliced when it has a border), else of the fallback colour.</summary>
     public static Image ThemeImage(Node InNode, string InSpriteName, Color InFallback, bool InRaycast = false) =>
@@ -54,12 +49,7 @@ internal static class ScreenArt
 
     public static Label Text(Node InNode, string InText, int InFontSize, Color InColor, TextAnchor InAlignment = TextAnchor.MiddleCenter)
     {
-        var label = InNode.AddComponent<Label>();
-        label.Text = InText;
-        label.FontSize = InFontSize;
-        label.Color = InColor;
-        label.Alignment = InAlignment;
-        label.RaycastTarget = false;
+        var label = LayoutKit.Label(InNode, InText, InFontSize, InColor, InAlignment);
         label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         label.VerticalOverflow = VerticalWrapMode.Overflow;
         return label;
