@@ -1,0 +1,63 @@
+using System.Numerics;
+using Quillby.Data;
+using Quillby.Engine.Graphics;
+using Quillby.Layouts;
+using Quillby.Manager;
+using Quillby.UIController;
+
+namespace Quillby.Tests.Flow;
+
+/// <summary>A gold flight in the real game: the shipped coin effect, its art from the shipped bundles.</summary>
+[Collection("GameStatics")]
+public sealed class GoldFlightTests : IDisposable
+{
+    private const int COINS_I = 7;
+
+    private readonly string persistent = Path.Combine(Path.GetTempPath(), "quillby-gold-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(persistent, recursive: true);
+        }
+        catch (IOException)
+        {
+            // a leftover temp folder is harmless
+        }
+    }
+
+    [Fact]
+    public void A_gold_flight_draws_seven_coin_sprites_mid_air_credits_on_landing_and_the_coins_remove_themselves()
+    {
+        Directory.CreateDirectory(persistent);
+        using var run = new GameRun(persistent, InAutoplay: false);
+        Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
+        var ui = UiController.Instance;
+        var top = ui.GetLayerRoot(UiController.TOP_LAYER_I)!;
+        int before = DataManager.Player.GetBalance();
+
+        ui.FlyGold(new Vector3(0f, -1f, 0f), 40, PropFrom.Shop, false);
+        run.Host.RunFrames(15, GameRun.FRAME_F);
+
+        var coins = top.Children.Where(c => c.GetComponent<CoinTrail>() != null).ToList();
+        Assert.Equal(COINS_I, coins.Count);
+        var drawn = run.Host.LastDrawList.Items
+            .Select(i => i.Source)
+            .OfType<Image>()
+            .Where(img => img.Node.IsDescendantOf(top) && img.Sprite != null)
+            .ToList();
+        Assert.Equal(COINS_I, drawn.Count(img => img.Sprite!.Name == CoinEffectLayout.COIN_SPRITE_S));
+        Assert.True(drawn.Count(img => img.Sprite!.Name == CoinEffectLayout.DOT_SPRITE_S) >= COINS_I, "the coins draw no trail");
+        // mid-air: the coins are spread out, not yet at the counter
+        Assert.True(coins.Select(c => MathF.Round(c.WorldPosition.X, 2)).Distinct().Count() > 1);
+        Assert.Equal(before, DataManager.Player.GetBalance());
+
+        run.Host.RunFrames(25, GameRun.FRAME_F);
+
+        Assert.Equal(before + 40, DataManager.Player.GetBalance());
+        Assert.All(coins, c => Assert.True(c.IsDestroyed, "a coin stayed after landing"));
+        Assert.DoesNotContain(run.Sink.Entries, e => e.Message.Contains("Not Found!", StringComparison.Ordinal) && !e.Message.Contains("Guide", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Sink.Entries, e => e.Message.Contains("No sprite Coin", StringComparison.Ordinal));
+    }
+}
