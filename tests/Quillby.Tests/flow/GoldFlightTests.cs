@@ -53,7 +53,11 @@ public sealed class GoldFlightTests : IDisposable
         Assert.True(coins.Select(c => MathF.Round(c.WorldPosition.X, 2)).Distinct().Count() > 1);
         Assert.Equal(before, DataManager.Player.GetBalance());
 
-        run.Host.RunFrames(25, GameRun.FRAME_F);
+        // on the way to the counter the trail lies behind each coin, not on it
+        run.Host.RunFrames(8, GameRun.FRAME_F);
+        Assert.All(coins, c => Assert.True(Vector3.Distance(c.Find("Trail3")!.WorldPosition, c.WorldPosition) > 0.05f, "a coin's trail does not follow it"));
+
+        run.Host.RunFrames(17, GameRun.FRAME_F);
 
         Assert.Equal(before + 40, DataManager.Player.GetBalance());
         Assert.All(coins, c => Assert.True(c.IsDestroyed, "a coin stayed after landing"));

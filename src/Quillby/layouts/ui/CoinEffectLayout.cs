@@ -18,8 +18,8 @@ public static class CoinEffectLayout
     public const string DOT_SPRITE_S = "CoinTrail";
 
     private const float COIN_SIZE_F = 52f;
-    private static readonly float[] DotSizes = [34f, 26f, 18f];
-    private static readonly float[] DotAlphas = [0.7f, 0.45f, 0.25f];
+    private static readonly float[] DotSizes = [40f, 32f, 24f, 16f];
+    private static readonly float[] DotAlphas = [0.85f, 0.6f, 0.4f, 0.2f];
 
     public static Node Build()
     {

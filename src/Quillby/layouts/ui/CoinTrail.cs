@@ -9,8 +9,8 @@ namespace Quillby.Layouts;
 /// </summary>
 public sealed class CoinTrail : Component
 {
-    /// <summary>How many frames behind the coin each further dot lags.</summary>
-    public const int FRAMES_PER_DOT_I = 2;
+    /// <summary>How many frames of the coin's path the trail spans, its dots spread evenly along it.</summary>
+    public const int TRAIL_FRAMES_I = 2;
 
     private readonly List<Node> dots = [];
     private readonly Queue<Vector3> history = new();
@@ -32,7 +32,7 @@ public sealed class CoinTrail : Component
         if (host == null) return;
         var here = Node.WorldPosition;
         history.Enqueue(here);
-        while (history.Count > dots.Count * FRAMES_PER_DOT_I + 1) history.Dequeue();
+        while (history.Count > TRAIL_FRAMES_I + 1) history.Dequeue();
         PlaceDots(here);
         bool moving = host.Tweens.IsTweening(Node);
         if (moving)
@@ -46,12 +46,22 @@ public sealed class CoinTrail : Component
 
     private void PlaceDots(Vector3 InHere)
     {
+        // newest last; a dot at frames-back f lies between the samples around it
         var past = history.ToArray();
         for (int i = 0; i < dots.Count; i++)
         {
-            int back = (i + 1) * FRAMES_PER_DOT_I;
-            int at = past.Length - 1 - back;
-            dots[i].WorldPosition = at >= 0 ? past[at] : (past.Length > 0 ? past[0] : InHere);
+            float back = TRAIL_FRAMES_I * (i + 1) / (float)dots.Count;
+            dots[i].WorldPosition = Along(past, back, InHere);
         }
+    }
+
+    private static Vector3 Along(Vector3[] InPast, float InFramesBack, Vector3 InHere)
+    {
+        int newest = InPast.Length - 1;
+        if (newest <= 0) return InHere;
+        float at = Math.Max(0f, newest - InFramesBack);
+        int lower = (int)MathF.Floor(at);
+        int upper = Math.Min(lower + 1, newest);
+        return Vector3.Lerp(InPast[lower], InPast[upper], at - lower);
     }
 }
