@@ -1,5 +1,4 @@
 using Quillby.Manager;
-using Quillby.Engine.Input;
 using Quillby.Engine.UI;
 using Quillby.Services;
 using Quillby.UI;
@@ -12,25 +11,14 @@ public sealed class ChapterClaimTests : IDisposable
 {
     private const int LAST_OF_CHAPTER_I = 40009;
 
-    private readonly string persistent = Path.Combine(Path.GetTempPath(), "quillby-claim-" + Guid.NewGuid().ToString("N"));
+    private readonly GameRunFolder folder = new("claim");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(persistent, recursive: true);
-        }
-        catch (IOException)
-        {
-            // a leftover temp folder is harmless
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void Claim_x3_with_no_advert_loaded_pays_the_single_reward_once_and_opens_the_next_level()
     {
-        Directory.CreateDirectory(persistent);
-        using var run = new GameRun(persistent);
+        using var run = new GameRun(folder.Path);
         // no advert ever fills: every video request finds nothing loaded
         PlatformServices.Current.Ads.FillRate = 0;
         Assert.True(run.RunUntilLevelReady(LAST_OF_CHAPTER_I, 20_000), $"stopped at level {run.Scene?.Data?.LevelId}");
@@ -45,7 +33,7 @@ public sealed class ChapterClaimTests : IDisposable
             "the claim x3 button never came to the front");
         var gold = DataManager.Player.GetBalance();
 
-        Tap(run, claim3.Node.DesignPosition);
+        run.Tap(claim3.Node.DesignPosition);
 
         Assert.True(run.RunUntilLevelReady(LAST_OF_CHAPTER_I + 1, 600), "the next level did not open");
         run.Host.RunFrames(60, GameRun.FRAME_F);
@@ -55,14 +43,5 @@ public sealed class ChapterClaimTests : IDisposable
         Assert.Equal(LAST_OF_CHAPTER_I + 1, DataManager.Player.CurrentLevel);
         Assert.False(panel.contentRoot!.ActiveSelf);
         Assert.True(!run.UnexpectedErrors.Any(e => e != "Ad not loaded. Click load to request an ad."), string.Join("\n", run.UnexpectedErrors));
-    }
-
-    private static void Tap(GameRun InRun, System.Numerics.Vector2 InAt)
-    {
-        var input = (ScriptedInput)InRun.Host.Input;
-        input.PointerDown(0, InAt);
-        InRun.Host.RunFrames(2, GameRun.FRAME_F);
-        input.PointerUp(0);
-        InRun.Host.RunFrames(1, GameRun.FRAME_F);
     }
 }

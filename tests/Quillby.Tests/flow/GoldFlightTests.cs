@@ -13,25 +13,14 @@ public sealed class GoldFlightTests : IDisposable
 {
     private const int COINS_I = 7;
 
-    private readonly string persistent = Path.Combine(Path.GetTempPath(), "quillby-gold-" + Guid.NewGuid().ToString("N"));
+    private readonly GameRunFolder folder = new("gold");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(persistent, recursive: true);
-        }
-        catch (IOException)
-        {
-            // a leftover temp folder is harmless
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void A_gold_flight_draws_seven_coin_sprites_mid_air_credits_on_landing_and_the_coins_remove_themselves()
     {
-        Directory.CreateDirectory(persistent);
-        using var run = new GameRun(persistent, InAutoplay: false);
+        using var run = new GameRun(folder.Path, InAutoplay: false);
         Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
         var ui = UiController.Instance;
         var top = ui.GetLayerRoot(UiController.TOP_LAYER_I)!;

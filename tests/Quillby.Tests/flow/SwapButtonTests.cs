@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillby.Core;
 using Quillby.Data;
-using Quillby.Engine.Input;
 using Quillby.Engine.UI;
 using Quillby.Manager;
 using Quillby.UI;
@@ -16,19 +15,9 @@ public sealed class SwapButtonTests : IDisposable
     private const int GOLD_ID_I = 10010;
     private const int SWAP_PRICE_I = 80;
 
-    private readonly string persistent = Path.Combine(Path.GetTempPath(), "quillby-swap-" + Guid.NewGuid().ToString("N"));
+    private readonly GameRunFolder folder = new("swap");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(persistent, recursive: true);
-        }
-        catch (IOException)
-        {
-            // a leftover temp folder is harmless
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData(1, 0, true, 0)]
@@ -36,8 +25,7 @@ public sealed class SwapButtonTests : IDisposable
     [InlineData(0, SWAP_PRICE_I - 1, false, SWAP_PRICE_I - 1)]
     public void The_swap_button_uses_an_owned_swap_or_buys_one_and_with_too_little_gold_opens_the_shop(int InSwaps, int InGold, bool InSwapMode, int InGoldAfter)
     {
-        Directory.CreateDirectory(persistent);
-        using var run = new GameRun(persistent, InAutoplay: false);
+        using var run = new GameRun(folder.Path, InAutoplay: false);
         Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
         var player = DataManager.Player;
         SetCount(UiGame.SWAP_PROP_ID, InSwaps);
@@ -50,7 +38,7 @@ public sealed class SwapButtonTests : IDisposable
         var opened = new List<string>();
         UiController.Instance.RegisterUiOpenedEvent((name, _) => opened.Add(name));
 
-        Tap(run, item.RectTrans.DesignPosition);
+        run.Tap(item.RectTrans.DesignPosition);
 
         var board = run.Scene.Board!;
         Assert.Equal(!InSwapMode, board.IsSwapOff);
@@ -66,8 +54,7 @@ public sealed class SwapButtonTests : IDisposable
     [Fact]
     public void After_the_swap_button_two_tapped_tiles_of_different_columns_change_places()
     {
-        Directory.CreateDirectory(persistent);
-        using var run = new GameRun(persistent, InAutoplay: false);
+        using var run = new GameRun(folder.Path, InAutoplay: false);
         Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
         SetCount(UiGame.SWAP_PROP_ID, 2);
         var display = run.Scene!.Node.GetComponentInChildren<UiGame>()!;
@@ -75,9 +62,9 @@ public sealed class SwapButtonTests : IDisposable
         var (a, b) = TwoColumns(board);
         var (first, second) = (board.CellAt(a, 0)!, board.CellAt(b, 0)!);
 
-        Tap(run, display.GetPropItem(UiGame.SWAP_PROP_ID)!.RectTrans!.DesignPosition);
-        Tap(run, board.SlotDesignPosition(a, 0));
-        Tap(run, board.SlotDesignPosition(b, 0));
+        run.Tap(display.GetPropItem(UiGame.SWAP_PROP_ID)!.RectTrans!.DesignPosition);
+        run.Tap(board.SlotDesignPosition(a, 0));
+        run.Tap(board.SlotDesignPosition(b, 0));
         run.Host.RunFrames(20, GameRun.FRAME_F);
 
         Assert.Same(second, board.CellAt(a, 0));
@@ -101,15 +88,5 @@ public sealed class SwapButtonTests : IDisposable
         if (have > InCount) Assert.True(player.UseProp(InPropId, have - InCount));
         else if (have < InCount) player.AddProp(InPropId, InCount - have, PropFrom.Item);
         Assert.Equal(InCount, player.GetPropCount(InPropId));
-    }
-
-    private static void Tap(GameRun InRun, Vector2 InAt)
-    {
-        var input = (ScriptedInput)InRun.Host.Input;
-        Assert.True(InRun.Host.Events.HitNode(InAt) != null, "nothing to tap at " + InAt);
-        input.PointerDown(0, InAt);
-        InRun.Host.RunFrames(2, GameRun.FRAME_F);
-        input.PointerUp(0);
-        InRun.Host.RunFrames(2, GameRun.FRAME_F);
     }
 }
