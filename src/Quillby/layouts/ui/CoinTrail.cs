@@ -23,9 +23,6 @@ public sealed class CoinTrail : Component
         dots.AddRange(InDots);
     }
 
-    /// <summary>True once the coin has been moved by a flight.</summary>
-    public bool HasFlown => hasFlown;
-
     protected override void LateUpdate()
     {
         var host = Host;
