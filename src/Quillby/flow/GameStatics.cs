@@ -38,5 +38,6 @@ internal static class GameStatics
         DeviceInfoTools.ResetInstance();
         IapPurchaser.ResetForTests();
         AppsFlyerTrackerCallbacks.ResetSubscribers();
+        AppsFlyerManager.ResetForTests();
     }
 }

@@ -77,7 +77,7 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
     private CanvasGroup? toastCanvas;
     private ThemeText? toastText;
     private TimerTrigger? timerTrigger;
-    private readonly Dictionary<int, UiPropItem> propDict = new(2);
+    private readonly Dictionary<int, UiPropItem> propDict = new(3);
     private Label? themeText;
     private CanvasGroup? themeGroup;
     private Node? startTrans;
@@ -121,12 +121,14 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
         var props = trans!.Find(PROPS_S);
         if (props == null)
         {
-            Log.Error("UiGame: no \"Props\" node; the hint and shuffle buttons are missing.");
+            Log.Error("UiGame: no \"Props\" node; the prop buttons are missing.");
         }
         else
         {
             propDict[HINT_PROP_ID] = new UiPropItem(this, props, HINT_PROP_ID, OnPromptBtnClicked, null);
             propDict[SHUFFLE_PROP_ID] = new UiPropItem(this, props, SHUFFLE_PROP_ID, OnShuffleBtnClicked, null);
+            // the swap's button is part of the layout; it spends and buys like its siblings
+            propDict[SWAP_PROP_ID] = new UiPropItem(this, props, SWAP_PROP_ID, OnSwapBtnClicked, null);
         }
         var player = DataManager.Player;
         player.RegisterPropertyChanged(nameof(PlayerData.ExtraRewardId), extraRewardIdChanged);
