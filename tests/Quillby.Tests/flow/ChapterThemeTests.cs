@@ -15,7 +15,7 @@ public sealed class ChapterThemeTests : IDisposable
 {
     private const int SECOND_CHAPTER_LEVEL_I = 40010;
 
-    private readonly GameFolder folder = new("quillby-theme-");
+    private readonly GameRunFolder folder = new("theme");
 
     public void Dispose() => folder.Dispose();
 

@@ -15,7 +15,7 @@ namespace Quillby.Tests.Flow;
 [Collection("GameStatics")]
 public sealed class StreakGlowTests : IDisposable
 {
-    private readonly GameFolder folder = new("quillby-glow-");
+    private readonly GameRunFolder folder = new("glow");
 
     public void Dispose() => folder.Dispose();
 
