@@ -23,6 +23,8 @@ internal static class DesktopApp
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
+    public const int ExitAlreadyRunning = 4;
+    public const int ExitPlayerStoreUnavailable = 5;
 
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
@@ -45,22 +47,34 @@ internal static class DesktopApp
             return ExitNoDisplay;
         }
         string dataDir;
+        DataFolderLock? folderLock;
         try
         {
             dataDir = Path.GetFullPath(options.DataDir ?? AppPaths.DefaultPersistentDataPath());
             Directory.CreateDirectory(dataDir);
+            folderLock = DataFolderLock.TryAcquire(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             stderr.WriteLine($"Quillby cannot use the data folder '{options.DataDir}': {e.Message}");
             return ExitFailed;
         }
+        if (folderLock == null)
+        {
+            stderr.WriteLine(DataFolderLock.AlreadyRunningMessage);
+            return ExitAlreadyRunning;
+        }
+        using (folderLock) return RunWithLog(options, dataDir, stderr);
+    }
+
+    private static int RunWithLog(DesktopOptions options, string dataDir, TextWriter stderr)
+    {
         var log = new PlatformLog(new ConsoleLogSink());
         using var fileLog = OpenLogFile(Path.Combine(dataDir, "quillby.log"), log);
         if (fileLog != null) log.AddSink(fileLog);
         try
         {
-            return RunGame(options, dataDir, log);
+            return RunGame(options, dataDir, log, stderr);
         }
         catch (Exception e)
         {
@@ -108,7 +122,7 @@ internal static class DesktopApp
     // the social service hears when the player minimises the window and brings it back
     private static void ReportShown(bool shown) => PlatformServices.Current.Social.ReportGameShown(shown);
 
-    private static int RunGame(DesktopOptions options, string dataDir, PlatformLog log)
+    private static int RunGame(DesktopOptions options, string dataDir, PlatformLog log, TextWriter stderr)
     {
         log.Info($"[Desktop]    Quillby starting; player files in {dataDir}");
         var size = options.WindowSize ?? (WindowOptions.DefaultWidth, WindowOptions.DefaultHeight);
@@ -146,6 +160,11 @@ internal static class DesktopApp
             if (script != null) StartAutoplay(host, script);
             window.Visibility.Changed += ReportShown;
             window.Run(host);
+            if (GameManager.IsInstanceUseful && GameManager.Instance.StartFailure is { } failure)
+            {
+                stderr.WriteLine($"Quillby cannot start: {failure}");
+                return ExitPlayerStoreUnavailable;
+            }
         }
         finally
         {

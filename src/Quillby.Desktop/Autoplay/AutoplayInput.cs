@@ -13,6 +13,12 @@ internal sealed class AutoplayInput(IInputSource InWindow, ScriptedInput InScrip
 
     public ScriptedInput Script => InScript;
 
+    public void Collect()
+    {
+        InWindow.Collect();
+        InScript.Collect();
+    }
+
     public void Poll(InputFrame frame, ScreenInfo screen)
     {
         InWindow.Poll(frame, screen);

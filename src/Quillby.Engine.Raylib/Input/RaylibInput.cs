@@ -26,7 +26,7 @@ public sealed class RaylibInput : IInputSource
     /// <summary>Escape ends the game as closing the window does.</summary>
     public bool EscapeQuits { get; init; } = true;
 
-    /// <summary>Takes in what Raylib's last event poll saw; call once after every poll.</summary>
+    /// <summary>Takes in what Raylib's last event poll saw; the window calls it once after every poll.</summary>
     public void Collect()
     {
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())

@@ -1,5 +1,5 @@
 using Quillby.Engine.Logging;
-using Quillby.Engine.Raylib.Input;
+using Quillby.Engine.Input;
 using Quillby.Engine.Raylib.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -89,20 +89,20 @@ public sealed class RaylibWindow : IDisposable
             Rlgl.DrawRenderBatchActive();
             RL.SwapScreenBuffer();
             if (last) break;
-            WaitAndPoll(pacer.WaitBefore(RL.GetTime(), host.Screen.TargetFrameRate), host.Input as RaylibInput);
+            WaitAndPoll(pacer.WaitBefore(RL.GetTime(), host.Screen.TargetFrameRate), host.Input);
         }
     }
 
     // Polls the window's events every few milliseconds of the wait, not once a frame, so short taps
     // and keys between frames are not lost (Raylib remembers only its last poll).
-    private static void WaitAndPoll(double seconds, RaylibInput? input)
+    private static void WaitAndPoll(double seconds, IInputSource input)
     {
         const double slice = 0.004;
         double end = RL.GetTime() + seconds;
         while (true)
         {
             RL.PollInputEvents();
-            input?.Collect();
+            input.Collect();
             double left = end - RL.GetTime();
             if (left <= 0) break;
             RL.WaitTime(Math.Min(left, slice));

@@ -27,7 +27,16 @@ public sealed class InputFrame
     }
 }
 
+/// <summary>Where a frame's pointers, keys and quit request come from.</summary>
 public interface IInputSource
 {
+    /// <summary>
+    /// Takes in what the window's last event poll saw. The window polls several times while it waits
+    /// for the next frame and calls this after each poll; a source that wraps another forwards it, or
+    /// the keys and close requests seen between frames never arrive.
+    /// </summary>
+    void Collect();
+
+    /// <summary>Reports everything collected since the last frame and starts collecting afresh.</summary>
     void Poll(InputFrame frame, ScreenInfo screen);
 }

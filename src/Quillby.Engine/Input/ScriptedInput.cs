@@ -46,6 +46,9 @@ public sealed class ScriptedInput : IInputSource
 
     public bool QuitRequested { get; set; }
 
+    // the script sets its state directly; there is no window poll to take in
+    public void Collect() { }
+
     public void Poll(InputFrame frame, ScreenInfo screen)
     {
         foreach (var (id, p) in pointers)

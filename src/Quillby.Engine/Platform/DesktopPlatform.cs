@@ -56,6 +56,11 @@ public sealed class DesktopPlatform(PlatformLog log) : IPlatformActions
 
     public CultureInfo Locale => CultureInfo.CurrentCulture;
 
+    /// <summary>Replaces the process environment, so tests can give their own without touching the process's.</summary>
+    public Func<string, string?> EnvironmentReader { get; set; } = Environment.GetEnvironmentVariable;
+
+    public string? EnvironmentVariable(string name) => EnvironmentReader(name);
+
     public string DeviceModel
     {
         get

@@ -12,6 +12,9 @@ public interface IPlatformActions
     bool SendEmail(string to, string subject, string body);
 
     CultureInfo Locale { get; }
+
+    /// <summary>A variable of the process environment, or null when it is not set.</summary>
+    string? EnvironmentVariable(string name);
     string DeviceModel { get; }
     string OperatingSystem { get; }
 

@@ -5,6 +5,17 @@ namespace Quillby.Platform.Device;
 /// <summary>A locale's country and language codes, empty where the locale names none (as on a phone).</summary>
 public static class LocaleFacts
 {
+    /// <summary>
+    /// The culture's codes; for the invariant culture (a plain "C" locale, or a runtime without
+    /// culture data) the POSIX locale variables, read through <paramref name="environment"/>, are asked instead.
+    /// </summary>
+    public static LocaleCodes Of(CultureInfo culture, Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(culture);
+        if (culture.Name.Length == 0) return PosixLocale.FromEnvironment(environment);
+        return new LocaleCodes(Country(culture), Language(culture));
+    }
+
     /// <summary>The two-letter country code, upper case ("GB"); empty for a neutral or invariant locale.</summary>
     public static string Country(CultureInfo culture)
     {

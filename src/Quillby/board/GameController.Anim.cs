@@ -3,6 +3,7 @@ using System.Numerics;
 using Quillby.Engine;
 using Quillby.Engine.Routines;
 using Quillby.Engine.Tweens;
+using ThirdParty.Debug;
 
 namespace Quillby.Core;
 
@@ -38,6 +39,12 @@ public sealed partial class GameController
     /// <summary>Throws the board away and deals a new one from the answers still to find.</summary>
     public IEnumerator Shuffle()
     {
+        if (answerList.Count == 0)
+        {
+            // dealing the whole recipe would give tiles the board has no answers for
+            Log.Warning("Level " + levelId + ": no answers left to re-deal; the shuffle is skipped.");
+            yield break;
+        }
         IsShufflePlaying = true;
         var ui = BoardHooks.Ui;
         ui.SetTransparentShadowActive(true);

@@ -42,6 +42,12 @@ public sealed partial class GameController
             }
         }
         if (NextAnswer != null) return;
+        if (answerList.Count == 0)
+        {
+            // a re-deal of nothing would deal nothing to find, again and again
+            Log.Error("Level " + levelId + ": the board has no answers to find; it is not re-dealt.");
+            return;
+        }
         Log.Error("Can not find next answer!");
         StartRoutine(Shuffle());
     }

@@ -1,4 +1,4 @@
-using Framework.Reflection.SQLite3Helper;
+using Quillby.Data;
 using Quillby.Manager;
 using ThirdParty.Debug;
 
@@ -11,8 +11,6 @@ public sealed partial class GameController
     internal const int TOO_SHORT_TEXT_ID_I = 20008;
     internal const int REPEATED_EXTRA_TEXT_ID_I = 20009;
     private const int MAX_HOVER_SOUND_I = 8;
-    private const string LEXICON_TABLE_S = "Lexicon";
-    private const string LEXICON_WORD_S = "Word";
 
     internal void OnCellPointerDown(Cell InCell, int InPointerId)
     {
@@ -194,8 +192,8 @@ public sealed partial class GameController
             Log.Error("The lexicon is not open; \"" + InWord + "\" is not taken as a word.");
             return false;
         }
-        SQLite3Operate lexicon = data.LexiconSQLite3Operate;
-        return lexicon.ValueExists(LEXICON_TABLE_S, LEXICON_WORD_S, InWord);
+        // the lookup brings the tiles' letters to the lexicon's case, on its kept statement
+        return new SQLiteLexiconLookup(data.LexiconSQLite3Operate).HasWord(InWord);
     }
 
     private int TouchCount => LiveHost.Events.TouchCount;

@@ -11,18 +11,31 @@ public sealed partial class DataManager
 {
     /// <summary>
     /// The stored player when "Dynamic.db" has table "PlayerData", or null for a first run. A file
-    /// that is not a readable database, or a "PlayerData" table without row 0, is moved aside (kept
-    /// for inspection) and the game starts as on a first run: a damaged save must not stop the game.
+    /// SQLite reports as not a database or corrupt, or a "PlayerData" table without row 0, is moved
+    /// aside (kept for inspection) and the game starts as on a first run: a damaged save must not stop
+    /// the game. A file that cannot be read for any other reason, above all one another program keeps
+    /// locked beyond the busy timeout, is left alone and the start stops
+    /// (<see cref="PlayerStoreUnavailableException"/>): a lock must never cost the player's progress.
     /// </summary>
     private PlayerData? LoadReturningPlayer()
     {
-        if (!IsReadableDatabase(LocalSQLite3Operate))
+        var db = LocalSQLite3Operate;
+        if (db.Handle == IntPtr.Zero) throw Unavailable(SQLite3Result.CannotOpen);
+        // one read transaction: from the schema read on, no other program can change the file
+        // before the player is read, so a lock taken in between cannot pass for a first run
+        db.Exec("BEGIN");
+        var schema = db.ReadSchema();
+        if (schema is SQLite3Result.NonDBFile or SQLite3Result.Corrupt)
         {
             MoveDamagedStoreAside("is not a readable database");
             return null;
         }
-        if (!LocalSQLite3Operate.TableExists<PlayerData>()) return null;
-        var stored = LocalSQLite3Operate.SelectTbyId<PlayerData>(0);
+        // the caller closes the connection, which ends the transaction
+        if (schema != SQLite3Result.OK) throw Unavailable(schema);
+        var hasPlayer = db.TableExists<PlayerData>();
+        var stored = hasPlayer ? db.SelectTbyId<PlayerData>(0) : null;
+        db.Exec("COMMIT");
+        if (!hasPlayer) return null;
         if (stored == null)
         {
             MoveDamagedStoreAside("has a PlayerData table without the player's row");
@@ -71,9 +84,14 @@ public sealed partial class DataManager
         db.CreateTable<LevelLocalData>(true);
     }
 
-    /// <summary>Whether the schema can be read at all (a file that is not a database fails here).</summary>
-    private static bool IsReadableDatabase(SQLite3Operate InDb) =>
-        InDb.Handle != IntPtr.Zero && InDb.SelectObject(["name"], "sqlite_master", null, null, null) != null;
+    private static PlayerStoreUnavailableException Unavailable(SQLite3Result InReason)
+    {
+        var seconds = SQLite3Operate.BUSY_TIMEOUT_MS / 1000;
+        var message = InReason is SQLite3Result.Busy or SQLite3Result.Locked
+            ? DYNAMIC_DB_S + " is locked by another program and stayed locked for " + seconds + " s; the file is left as it is. Close the other program and start Quillby again."
+            : DYNAMIC_DB_S + " cannot be read (" + InReason + "); the file is left as it is.";
+        return new PlayerStoreUnavailableException(InReason, message);
+    }
 
     private void MoveDamagedStoreAside(string InReason)
     {

@@ -20,11 +20,14 @@ public sealed partial class DataManager
 
     public void SetString(string InKey, string InValue) => WriteKey(new PlayerPrefsData(InKey).SetString(InValue));
 
-    /// <summary>The key's number rounded half to even (0 for a key holding a text), or the default when the key is absent.</summary>
+    /// <summary>
+    /// The key's number rounded half to even (0 for a key holding a text), or the default when the key
+    /// is absent or its number is out of range or unreadable (logged).
+    /// </summary>
     public int GetInt(string InKey, int InDefaultValue)
     {
         if (!KeyExists(InKey)) return InDefaultValue;
-        return ReadKey(InKey)?.GetInt() ?? InDefaultValue;
+        return ReadKey(InKey)?.GetInt(InDefaultValue) ?? InDefaultValue;
     }
 
     public void SetInt(string InKey, int InValue) => WriteKey(new PlayerPrefsData(InKey).SetInt(InValue));
@@ -33,7 +36,7 @@ public sealed partial class DataManager
     public bool GetBool(string InKey, bool InDefaultValue)
     {
         if (!KeyExists(InKey)) return InDefaultValue;
-        return ReadKey(InKey)?.GetBool() ?? InDefaultValue;
+        return ReadKey(InKey)?.GetBool(InDefaultValue) ?? InDefaultValue;
     }
 
     public void SetBool(string InKey, bool InValue) => WriteKey(new PlayerPrefsData(InKey).SetBool(InValue));

@@ -75,6 +75,10 @@ public sealed partial class DataManager : Singleton<DataManager>
     /// <summary>Whether <see cref="Init"/> has run.</summary>
     public bool IsStarted => localSQLite3Operate != null;
 
+    /// <summary>
+    /// Opens the databases and loads or creates the player. Throws <see cref="PlayerStoreUnavailableException"/>
+    /// (with everything closed again) when "Dynamic.db" is locked or unreadable for a reason other than damage.
+    /// </summary>
     public void Init()
     {
         Log.Info("DataManager init.");
@@ -85,7 +89,16 @@ public sealed partial class DataManager : Singleton<DataManager>
         // every traced word is looked up: keep the read lock instead of retaking it per query
         LexiconSQLite3Operate.HoldReadLock();
         MapTools.LexiconLookup = new SQLiteLexiconLookup(LexiconSQLite3Operate);
-        var returning = LoadReturningPlayer();
+        PlayerData? returning;
+        try
+        {
+            returning = LoadReturningPlayer();
+        }
+        catch (PlayerStoreUnavailableException)
+        {
+            CloseAll();
+            throw;
+        }
         if (returning == null) CreateFirstRunPlayer();
         else Player = returning;
         configPool = new ConfigPool(CONFIG_POOL_CAPACITY_I);
@@ -121,6 +134,15 @@ public sealed partial class DataManager : Singleton<DataManager>
     {
         localSQLite3Operate?.CloseDb();
         configSQLite3Operate?.CloseDb();
+    }
+
+    // a start that stops leaves nothing open and the manager not started
+    private void CloseAll()
+    {
+        MapTools.LexiconLookup = null;
+        lexiconSQLite3Operate?.CloseDb();
+        CloseDb();
+        (lexiconSQLite3Operate, localSQLite3Operate, configSQLite3Operate) = (null, null, null);
     }
 
     /// <summary>Forgets the instance and the player (tests that start the game again).</summary>

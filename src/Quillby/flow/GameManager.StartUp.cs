@@ -1,3 +1,4 @@
+using Quillby.Data;
 using Quillby.Engine;
 using ThirdParty.Debug;
 
@@ -23,7 +24,15 @@ public sealed partial class GameManager
         CurScene = (GameScene)host.Scenes.ActiveSceneIndex;
         IsGamePlaying = true;
         StartServerTimeRequest();
-        DataManager.Instance.Init();
+        try
+        {
+            DataManager.Instance.Init();
+        }
+        catch (PlayerStoreUnavailableException e)
+        {
+            StopStart(host, e.Message);
+            return;
+        }
         FlowLinks.InitResources(SPRITE_POOL_CAPACITY_I);
         FlowLinks.InitAudio();
         host.Tweens.SetCapacity(TWEEN_CAPACITY_I, SEQUENCE_CAPACITY_I);
@@ -31,5 +40,16 @@ public sealed partial class GameManager
         RegisterGameSceneChanged(CreateUiRoot);
         RegisterGameSceneChanged(OnSceneMusicAndGift);
         Log.Info(SCENE_TAG_S, "GameManager start with " + CurScene);
+    }
+
+    /// <summary>Why the start-up stopped (the player's files left untouched), or null when it went through.</summary>
+    public string? StartFailure { get; private set; }
+
+    // the program closes after this frame and reports the failure; no later step may touch the data
+    private void StopStart(GameHost host, string reason)
+    {
+        StartFailure = reason;
+        Log.Error(SCENE_TAG_S, "The game cannot start: " + reason);
+        host.RequestQuit();
     }
 }

@@ -6,6 +6,7 @@ using Quillby.Engine;
 using Quillby.Engine.Rendering;
 using Quillby.Engine.UI;
 using Quillby.Manager;
+using Quillby.ResourcesAPI;
 using Quillby.UI;
 using ThirdParty.Debug;
 
@@ -168,12 +169,21 @@ public sealed partial class GameSceneController : Component, IGameScene
         var chapter = Data?.ChapterCfg;
         if (chapter == null || chapter.ChapterId == curChapterId) return;
         curChapterId = chapter.ChapterId;
+        FollowChapterTheme(chapter.ThemeId);
         if (bgRoot == null) return;
         bgRoot.DestroyChildren();
         BackgroundLoads++;
         var resources = BoardHooks.Resources;
         resources.LoadPrefab(BG_PATH_S + chapter.BgName, bgRoot, true);
         resources.LoadPrefab(BG_EFFECT_PATH_S + chapter.BgName, bgRoot, true);
+    }
+
+    // a new chapter's colours reach every themed element now, not at the next start of the program
+    private static void FollowChapterTheme(int InThemeId)
+    {
+        var resources = ResourcesManager.Instance;
+        if (resources.ThemeCfg == null || resources.ThemeCfg.Id == InThemeId) return;
+        resources.UpdateTheme(InThemeId);
     }
 
     private void SetBoardInFront(bool InBoardInFront)

@@ -14,7 +14,11 @@ public sealed class LogoSceneController : Component
         if (!GameManager.Instance.IsGamePlaying) GameManager.Instance.StartGame();
     }
 
-    protected override void Start() => StartRoutine(LeaveForGame());
+    protected override void Start()
+    {
+        // a start-up that stopped has no data for the game scene; the program is closing
+        if (GameManager.Instance.StartFailure == null) StartRoutine(LeaveForGame());
+    }
 
     private static IEnumerator LeaveForGame()
     {

@@ -107,6 +107,37 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void Under_the_demo_player_F12_saves_a_picture_and_Escape_quits_before_the_frame_limit()
+    {
+        SkipWithoutDisplay();
+        Skip.If(DesktopProcess.Tool("xdotool", "version") == null, "xdotool is not installed (.ci/run installs it)");
+        const int limit = 20000;
+        using var temp = new TempFolder();
+        using var game = DesktopProcess.Start(["--autoplay", "--frames", limit.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", temp.Path]);
+        try
+        {
+            var pid = game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(0, DesktopProcess.Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", pid, "--name", "Quillby", "mousemove", "--window", "%1", "270", "435"));
+            Thread.Sleep(2000);
+            DesktopProcess.Tool("xdotool", "key", "F12");
+            Thread.Sleep(1000);
+            DesktopProcess.Tool("xdotool", "key", "Escape");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "Escape did not stop the demo player");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        Assert.Equal(0, game.ExitCode);
+        Assert.Single(Directory.GetFiles(temp.Path, "screenshot-*.png"));
+        var log = File.ReadAllLines(Path.Combine(temp.Path, "quillby.log"));
+        var closed = Assert.Single(log, l => l.Contains("Quillby closed after ", StringComparison.Ordinal));
+        var frames = int.Parse(System.Text.RegularExpressions.Regex.Match(closed, @"closed after (\d+) frames").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(frames < limit, closed);
+        Assert.DoesNotContain(log, l => l.Contains("threw:", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
     public void A_log_file_that_cannot_be_written_leaves_the_console_log()
     {
         SkipWithoutDisplay();

@@ -151,6 +151,8 @@ public sealed class PointerRoutingTests
     {
         public bool Present;
 
+        public void Collect() { }
+
         public void Poll(InputFrame frame, ScreenInfo screen)
         {
             if (Present) frame.Pointers.Add(new RawPointer(0, screen.DesignToWindow(Vector2.Zero), true));

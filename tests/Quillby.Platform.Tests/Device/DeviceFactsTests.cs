@@ -32,4 +32,31 @@ public sealed class DeviceFactsTests
         Assert.Equal(country, LocaleFacts.Country(c));
         Assert.Equal(language, LocaleFacts.Language(c));
     }
+
+    // culture, LC_ALL, LC_MESSAGES, LANG -> country, language ("-" leaves a variable unset)
+    [Theory]
+    [InlineData("", "-", "-", "en_GB.UTF-8", "GB", "en")]
+    [InlineData("", "-", "-", "de_DE@euro", "DE", "de")]
+    [InlineData("", "-", "-", "C.UTF-8", "", "")]
+    [InlineData("", "-", "-", "-", "", "")]
+    [InlineData("", "fr_CA.UTF-8", "de_DE.UTF-8", "en_GB.UTF-8", "CA", "fr")]
+    [InlineData("", "", "pt_BR", "en_GB.UTF-8", "BR", "pt")]
+    [InlineData("", "C", "POSIX", "sv_SE.utf8", "SE", "sv")]
+    [InlineData("", "C.UTF-8", "-", "nl", "", "nl")]
+    [InlineData("", "-", "es_419.UTF-8", "en_GB", "", "es")]
+    [InlineData("", "-", "-", "12_34", "", "")]
+    [InlineData("", "-", "-", "  ", "", "")]
+    [InlineData("en-US", "-", "-", "de_DE.UTF-8", "US", "en")]
+    [InlineData("fr", "-", "-", "de_DE.UTF-8", "", "fr")]
+    public void An_invariant_culture_falls_back_to_the_posix_locale_variables(string culture, string lcAll, string lcMessages, string lang, string country, string language)
+    {
+        var env = new Dictionary<string, string>();
+        foreach (var (name, value) in new[] { ("LC_ALL", lcAll), ("LC_MESSAGES", lcMessages), ("LANG", lang) })
+            if (value != "-") env[name] = value;
+
+        var codes = LocaleFacts.Of(CultureInfo.GetCultureInfo(culture), name => env.GetValueOrDefault(name));
+
+        Assert.Equal(new LocaleCodes(country, language), codes);
+        Assert.Equal(country.Length > 0 && language.Length > 0, codes.IsComplete);
+    }
 }

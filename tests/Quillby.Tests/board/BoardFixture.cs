@@ -34,6 +34,14 @@ internal sealed class BoardFixture : IDisposable
     {
     }
 
+    /// <summary>A made-up install whose lexicon table is the one the mapper makes from the <see cref="Lexicon"/> record (no collation).</summary>
+    public static BoardFixture WithRecordLexicon(params Lexicon[] InRows) =>
+        new(new DataFixture(null, db =>
+        {
+            Assert.True(db.CreateTable<Lexicon>(true));
+            Assert.True(db.InsertAllT(InRows));
+        }));
+
     private BoardFixture(DataFixture InData)
         : this(InData.Host, InData)
     {
@@ -79,18 +87,24 @@ internal sealed class BoardFixture : IDisposable
     public IEnumerable<string> PlayedSounds => Sounds.Calls.Where(c => c.StartsWith("Sound ", StringComparison.Ordinal)).Select(c => c[6..]);
 
     /// <summary>Prepares a level on this map, builds the board, drops it in and waits until it is still.</summary>
-    public void Play(MapData InMap, int InLevel = SECOND_LEVEL_I)
+    public void Play(MapData InMap, int InLevel = SECOND_LEVEL_I) => Play(BoardMaps.Recipe(InMap), InLevel);
+
+    /// <summary>As <see cref="Play(MapData, int)"/> with the recipe bundle written as given.</summary>
+    public void Play(LevelMapData InRecipe, int InLevel = SECOND_LEVEL_I)
     {
-        Install(InMap, InLevel);
+        Install(InRecipe, InLevel);
         Board.Init(Scene, Display);
         Board.StartRoutine(Board.PlayStartAnim(false));
         Settle();
     }
 
     /// <summary>Writes the level's recipe and starts the data manager; the level data is ready in <see cref="Scene"/>.</summary>
-    public void Install(MapData InMap, int InLevel = SECOND_LEVEL_I)
+    public void Install(MapData InMap, int InLevel = SECOND_LEVEL_I) => Install(BoardMaps.Recipe(InMap), InLevel);
+
+    /// <summary>Writes the level's recipe bundle as given and prepares the level through the game's loading path.</summary>
+    public void Install(LevelMapData InRecipe, int InLevel = SECOND_LEVEL_I)
     {
-        Data.AddRecipe(InLevel - FIRST_LEVEL_I + 1, BoardMaps.Recipe(InMap));
+        Data.AddRecipe(InLevel - FIRST_LEVEL_I + 1, InRecipe);
         if (!DataManager.Instance.IsStarted)
         {
             Data.Start();

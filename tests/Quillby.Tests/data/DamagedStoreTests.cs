@@ -1,3 +1,4 @@
+using Framework.Reflection.SQLite3Helper;
 using Quillby.Data;
 using Quillby.Engine.Logging;
 using Quillby.Manager;
@@ -42,6 +43,29 @@ public sealed class DamagedStoreTests : IDisposable
         DataManager.Player.AddProp(10002, 2, PropFrom.Shop);
         Assert.Equal(2, data.LocalSQLite3Operate.SelectTbyId<PropLocalData>(10002)!.Count);
         Assert.Equal(garbage, File.ReadAllText(Assert.Single(KeptFiles())));
+    }
+
+    [Fact]
+    public void A_save_whose_schema_page_is_scrambled_is_reported_corrupt_kept_aside_and_the_game_starts_fresh()
+    {
+        var data = fixture.Start();
+        DataManager.Player.AddProp(10010, 500, PropFrom.Shop);
+        data.CloseDb();
+        data.LexiconSQLite3Operate.CloseDb();
+        var bytes = File.ReadAllBytes(fixture.DynamicPath);
+        // the header stays valid, the schema's page after it does not
+        for (var i = 100; i < 1024; i++) bytes[i] = 0xA5;
+        File.WriteAllBytes(fixture.DynamicPath, bytes);
+        var check = new SQLite3Operate(fixture.DynamicPath, SQLite3OpenFlags.ReadOnly);
+        Assert.Equal(SQLite3Result.Corrupt, check.ReadSchema());
+        check.CloseDb();
+
+        DataManager.ResetForTests();
+        fixture.Start();
+
+        Assert.True(fixture.Logged(LogLevel.Error, "Dynamic.db is not a readable database"));
+        Assert.Equal((40000, 0), (DataManager.Player.CurrentLevel, DataManager.Player.GetBalance()));
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(KeptFiles())));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Quillby.Data;
+using Quillby.Engine.Logging;
 
 namespace Quillby.Tests.Data;
 
@@ -101,5 +102,80 @@ public sealed class LocalStoreTests : IDisposable
         Assert.Equal((0.0, ""), (row.NumValue, row.GetString()));
         Assert.True(new PlayerPrefsData("E").SetDouble(double.Epsilon * 2).GetBool());
         Assert.False(new PlayerPrefsData("E").SetDouble(double.Epsilon).GetBool());
+    }
+
+    // written behind the game's back, as an edited or damaged file would hold them
+    public static TheoryData<object> UnreadableNumbers => new()
+    {
+        3e9, -3e9, double.PositiveInfinity, double.NegativeInfinity, "NaN", "garbage",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableNumbers))]
+    public void A_stored_number_out_of_range_or_unreadable_gives_the_default_with_a_warning(object InStored)
+    {
+        var data = fixture.Start();
+        StoreRaw(data, "N", InStored);
+
+        Assert.Equal(7, data.GetInt("N", 7));
+        if (InStored is string) Assert.True(data.GetBool("N", true), "no number read as false");
+        Assert.True(fixture.Logged(LogLevel.Warning, "Local store key 'N' holds"), "no warning");
+    }
+
+    [Theory]
+    [InlineData("int", 2147483648.0)]
+    [InlineData("int", -2147483649.0)]
+    [InlineData("int", "NaN")]
+    [InlineData("int", "garbage")]
+    [InlineData("long", 1e19)]
+    [InlineData("long", -1e19)]
+    [InlineData("long", "NaN")]
+    [InlineData("long", "garbage")]
+    [InlineData("float", 1e39)]
+    [InlineData("float", -1e39)]
+    [InlineData("float", "NaN")]
+    [InlineData("float", "garbage")]
+    [InlineData("double", double.PositiveInfinity)]
+    [InlineData("double", double.NegativeInfinity)]
+    [InlineData("double", "NaN")]
+    [InlineData("double", "garbage")]
+    public void Every_numeric_view_of_a_key_gives_its_default_for_a_number_it_cannot_hold(string InView, object InStored)
+    {
+        var data = fixture.Start();
+        StoreRaw(data, "N", InStored);
+        var row = data.LocalSQLite3Operate.SelectTbyId<PlayerPrefsData>("N")!;
+
+        double read = InView switch
+        {
+            "int" => row.GetInt(7),
+            "long" => row.GetLong(7),
+            "float" => row.GetFloat(7),
+            _ => row.GetDouble(7),
+        };
+
+        Assert.Equal(7, read);
+        Assert.True(fixture.Logged(LogLevel.Warning, "Local store key 'N' holds"), "no warning");
+    }
+
+    [Theory]
+    [InlineData(2147483647.0, 2147483647L)]
+    [InlineData(-2147483648.4, -2147483648L)]
+    [InlineData(9.2e18, 9_200_000_000_000_000_000L)]
+    [InlineData(" 12 ", 12L)]
+    public void Numbers_at_the_edge_of_a_range_and_numeric_text_still_read(object InStored, long InExpected)
+    {
+        var data = fixture.Start();
+        StoreRaw(data, "N", InStored);
+        var row = data.LocalSQLite3Operate.SelectTbyId<PlayerPrefsData>("N")!;
+
+        Assert.Equal(InExpected, row.GetLong(7));
+        if (InExpected is >= int.MinValue and <= int.MaxValue) Assert.Equal(InExpected, data.GetInt("N", 7));
+        Assert.False(fixture.Logged(LogLevel.Warning, "Local store key 'N' holds"));
+    }
+
+    private static void StoreRaw(Quillby.Manager.DataManager InData, string InKey, object InStored)
+    {
+        InData.SetInt(InKey, 1);
+        Assert.True(InData.LocalSQLite3Operate.Exec("UPDATE \"PlayerPrefsData\" SET \"NumValue\" = ? WHERE \"PrefsKey\" = ?", InStored, InKey));
     }
 }

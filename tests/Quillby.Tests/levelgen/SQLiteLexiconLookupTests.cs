@@ -20,6 +20,9 @@ public sealed class SQLiteLexiconLookupTests
         Assert.True(lexicon.HasWord("o'neil"));
         Assert.False(lexicon.HasWord("alpha' OR '1'='1"));
         Assert.Equal(0, lexicon.GetCoca(""));
+        // tiles carry upper case; the record's table has no collation to hide it
+        Assert.True(lexicon.HasWord("ALPHA"));
+        Assert.Equal(500, lexicon.GetCoca("Bravo"));
 
         var recipe = new LevelMapData { Words = ["Alpha", "Bravo", "Zulu"], WordMinNum = 3, WordMaxNum = 3, WordMinLen = 3, WordMaxLen = 9, IsLowFrequency = true };
         Assert.Equal(["Bravo", "Alpha", "Zulu"], new MapGenerator(new RandomSource(2), lexicon).CreateMap(recipe)!.Answer);

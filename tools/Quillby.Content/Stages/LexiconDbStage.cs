@@ -3,9 +3,8 @@ using Framework.Reflection.SQLite3Helper;
 namespace Quillby.Content;
 
 /// <summary>
-/// "Lexicon.db": table "Lexicon" (Word, Coca). The word column is unique and compares without
-/// regard to case, so the board's lookup of upper-case tiles and the generator's lower-case lookup
-/// both use its index.
+/// "Lexicon.db": table "Lexicon" (Word, Coca), words in lower case. The game brings every word to
+/// lower case before it looks; the word column is unique and also compares without regard to case.
 /// </summary>
 public sealed class LexiconDbStage : IContentStage
 {

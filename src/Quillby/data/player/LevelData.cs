@@ -1,4 +1,5 @@
 using Framework.Reflection.SQLite3Helper;
+using Quillby.Core;
 using Quillby.Manager;
 using Quillby.Runtime;
 using SQLite3TableDataTmp;
@@ -9,7 +10,8 @@ namespace Quillby.Data;
 /// <summary>
 /// Everything about the level being played: its configuration rows, its own clone of the recipe
 /// and its saved record. Decides where the map comes from: the recipe's stored map on a first play
-/// (or a return to the level in progress), a freshly generated one on a replay.
+/// (or a return to the level in progress), a freshly generated one on a replay or when the stored
+/// map is unusable.
 /// </summary>
 public sealed class LevelData
 {
@@ -60,7 +62,9 @@ public sealed class LevelData
 
     /// <summary>
     /// A row for the next level means the player has moved past this one: a replay gets a fresh map.
-    /// Otherwise the map in use stays. The level's record is read, or made on the first preparation.
+    /// Otherwise the map in use stays, unless there is none worth playing (the stored map was dropped,
+    /// is missing or has nothing to find): then the first play is dealt too. The level's record is
+    /// read, or made on the first preparation.
     /// </summary>
     public void UpdateLevel()
     {
@@ -69,9 +73,14 @@ public sealed class LevelData
             ReplaceMap(MapTools.CreateMap(MapCells));
             LocalData = Local.SelectTbyId<LevelLocalData>(LevelId);
         }
-        else if (Local.ValueExists<LevelLocalData>(LevelId, (int)LevelLocalDataEnum.Level))
+        else
         {
-            LocalData = Local.SelectTbyId<LevelLocalData>(LevelId);
+            if (MapCells != null && !IsPlayable(MapCells.Map))
+            {
+                Log.Warning("Level " + LevelId + " has no usable stored map; a new one is dealt.");
+                ReplaceMap(MapTools.CreateMap(MapCells));
+            }
+            if (Local.ValueExists<LevelLocalData>(LevelId, (int)LevelLocalDataEnum.Level)) LocalData = Local.SelectTbyId<LevelLocalData>(LevelId);
         }
         if (LocalData != null && LocalData.Level == LevelId) return;
         LocalData = new LevelLocalData(LevelId, 0);
@@ -101,6 +110,9 @@ public sealed class LevelData
     public void RestartLevel()
     {
     }
+
+    // a board with tiles that follow the stack rule and at least one word to find
+    private static bool IsPlayable(MapData? InMap) => InMap?.Answer is { Count: > 0 } && MapRules.FindFault(InMap) == null;
 
     private void ReplaceMap(MapData? generated)
     {

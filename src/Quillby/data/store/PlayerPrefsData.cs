@@ -1,4 +1,5 @@
 using Framework.Reflection.Sync;
+using ThirdParty.Debug;
 
 namespace Quillby.Data;
 
@@ -26,25 +27,41 @@ public sealed class PlayerPrefsData : SyncBase
     [Sync(2)]
     public string? TextValue { get; set; }
 
-    /// <summary>The number rounded to the nearest integer, halves to the even neighbour (2.5 gives 2, 3.5 gives 4).</summary>
-    public int GetInt() => Convert.ToInt32(NumValue);
+    /// <summary>
+    /// The number rounded to the nearest integer, halves to the even neighbour (2.5 gives 2, 3.5 gives 4);
+    /// a number outside the 32-bit range or no number at all (an edited store) gives the default, with a warning.
+    /// </summary>
+    public int GetInt(int InDefaultValue = 0)
+    {
+        var rounded = Math.Round(NumValue, MidpointRounding.ToEven);
+        return rounded is >= int.MinValue and <= int.MaxValue ? (int)rounded : Unreadable(InDefaultValue, "32-bit integer");
+    }
 
     public PlayerPrefsData SetInt(int InValue) => SetNumber(InValue);
 
-    public long GetLong() => Convert.ToInt64(NumValue);
+    /// <summary>As <see cref="GetInt"/>, for 64 bits.</summary>
+    public long GetLong(long InDefaultValue = 0)
+    {
+        var rounded = Math.Round(NumValue, MidpointRounding.ToEven);
+        // 2^63 itself is already out of range; long.MaxValue has no exact double
+        return rounded >= long.MinValue && rounded < -(double)long.MinValue ? (long)rounded : Unreadable(InDefaultValue, "64-bit integer");
+    }
 
     public PlayerPrefsData SetLong(long InValue) => SetNumber(InValue);
 
-    public float GetFloat() => (float)NumValue;
+    /// <summary>The number in single precision; beyond its range, or no number, the default with a warning.</summary>
+    public float GetFloat(float InDefaultValue = 0f) =>
+        double.IsFinite(NumValue) && Math.Abs(NumValue) <= float.MaxValue ? (float)NumValue : Unreadable(InDefaultValue, "float");
 
     public PlayerPrefsData SetFloat(float InValue) => SetNumber(InValue);
 
-    public double GetDouble() => NumValue;
+    /// <summary>The number; an infinity or no number gives the default with a warning.</summary>
+    public double GetDouble(double InDefaultValue = 0d) => double.IsFinite(NumValue) ? NumValue : Unreadable(InDefaultValue, "finite number");
 
     public PlayerPrefsData SetDouble(double InValue) => SetNumber(InValue);
 
-    /// <summary>True when the number is positive (above the smallest positive double).</summary>
-    public bool GetBool() => NumValue > double.Epsilon;
+    /// <summary>True when the number is positive (above the smallest positive double); no number gives the default.</summary>
+    public bool GetBool(bool InDefaultValue = false) => double.IsNaN(NumValue) ? Unreadable(InDefaultValue, "number") : NumValue > double.Epsilon;
 
     public PlayerPrefsData SetBool(bool InValue) => SetNumber(InValue ? 1 : 0);
 
@@ -56,6 +73,12 @@ public sealed class PlayerPrefsData : SyncBase
         TextValue = InValue ?? "";
         NumValue = 0;
         return this;
+    }
+
+    private T Unreadable<T>(T InDefaultValue, string InKind)
+    {
+        Log.Warning(FormattableString.Invariant($"Local store key '{PrefsKey}' holds {NumValue}, which is no {InKind}; the default {InDefaultValue} is used."));
+        return InDefaultValue;
     }
 
     private PlayerPrefsData SetNumber(double value)

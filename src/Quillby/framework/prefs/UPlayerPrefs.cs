@@ -47,18 +47,18 @@ public static class UPlayerPrefs
 
     public static double GetDouble(string key) => GetDouble(key, 0d);
 
-    /// <summary>Stored text that is not a number (a hand-edited file) is logged and read as 0, as for floats.</summary>
+    /// <summary>Stored text that is not a finite number (a hand-edited file) is logged and read as 0, as for floats.</summary>
     public static double GetDouble(string key, double defaultValue)
     {
         var text = Store.GetString(key, DoubleToString(defaultValue));
         try
         {
-            return StringToDouble(text);
+            var value = StringToDouble(text);
+            return double.IsFinite(value) ? value : NoNumber(key, 0d);
         }
         catch (FormatException)
         {
-            Log.Warning($"[UPlayerPrefs]    '{key}' does not hold a number; read as 0.");
-            return 0d;
+            return NoNumber(key, 0d);
         }
     }
 
@@ -71,20 +71,26 @@ public static class UPlayerPrefs
 
     public static void SetFloat(string key, float num) => Store.SetString(key, num.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Text that does not parse gives 0, not the default.</summary>
+    /// <summary>Text that does not parse, or parses beyond a float's range, gives 0, not the default (logged).</summary>
     public static float GetFloat(string key, float defaultValue)
     {
         var text = Store.GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture));
-        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0f;
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : NoNumber(key, 0f);
     }
 
     public static void SetLong(string key, long val) => Store.SetString(key, val.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Text that does not parse gives 0, not the default.</summary>
+    /// <summary>Text that does not parse, or lies beyond 64 bits, gives 0, not the default (logged).</summary>
     public static long GetLong(string key, long val)
     {
         var text = Store.GetString(key, val.ToString(CultureInfo.InvariantCulture));
-        return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0L;
+        return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : NoNumber(key, 0L);
+    }
+
+    private static T NoNumber<T>(string key, T zero)
+    {
+        Log.Warning($"[UPlayerPrefs]    '{key}' does not hold a number of its kind; read as 0.");
+        return zero;
     }
 
     /// <summary>Stores the date's default text form; an empty key stores nothing.</summary>

@@ -73,9 +73,14 @@ internal static class ColumnCodec
 
     public static long ReadLong(sqlite3_stmt stmt, int index) => raw.sqlite3_column_int64(stmt, index);
 
-    public static float ReadFloat(sqlite3_stmt stmt, int index) => (float)raw.sqlite3_column_double(stmt, index);
+    public static float ReadFloat(sqlite3_stmt stmt, int index) => (float)ReadDouble(stmt, index);
 
-    public static double ReadDouble(sqlite3_stmt stmt, int index) => raw.sqlite3_column_double(stmt, index);
+    /// <summary>
+    /// The column's number. Text that is no number (an edited file) reads as NaN rather than SQLite's
+    /// 0, so the caller can tell it from a stored 0.
+    /// </summary>
+    public static double ReadDouble(sqlite3_stmt stmt, int index) =>
+        raw.sqlite3_column_type(stmt, index) == SQLITE_TEXT ? ParseNumber(ReadText(stmt, index)) : raw.sqlite3_column_double(stmt, index);
 
     /// <summary>By the storage class of this row's value: 1, a real truncating to 1, or the text "true" in any case.</summary>
     public static bool ReadBool(sqlite3_stmt stmt, int index) => raw.sqlite3_column_type(stmt, index) switch
@@ -99,6 +104,9 @@ internal static class ColumnCodec
         record.OnSyncOne(index, ReadString(stmt, index));
 
     public static Exception Unconvertible() => new FormatException(UNCONVERTIBLE_S);
+
+    private static double ParseNumber(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : double.NaN;
 
     private static string ReadText(sqlite3_stmt stmt, int index) => raw.sqlite3_column_text(stmt, index).utf8_to_string() ?? "";
 }

@@ -1,11 +1,33 @@
 using System.Text;
 using Framework.Reflection.Sync;
+using SQLitePCL;
 using ThirdParty.Debug;
 
 namespace Framework.Reflection.SQLite3Helper;
 
 public sealed partial class SQLite3Operate
 {
+    /// <summary>
+    /// Reads the schema once and gives SQLite's primary result: OK, or why the file cannot be read,
+    /// so a caller can tell a damaged file (NonDBFile, Corrupt) from one another program holds (Busy, Locked).
+    /// </summary>
+    public SQLite3Result ReadSchema()
+    {
+        if (handle == null) return SQLite3Result.CannotOpen;
+        var rc = raw.sqlite3_prepare_v2(handle, "SELECT count(*) FROM sqlite_master", out var stmt);
+        try
+        {
+            if (rc == SQLITE_OK) rc = raw.sqlite3_step(stmt);
+            if (rc == SQLITE_ROW) return SQLite3Result.OK;
+            Log.Error("Reading the schema failed: " + ErrorMessage());
+            return (SQLite3Result)(rc & PRIMARY_CODE_MASK);
+        }
+        finally
+        {
+            stmt?.Dispose();
+        }
+    }
+
     public bool TableExists(string InTableName) =>
         CheckExists("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = ?", InTableName);
 

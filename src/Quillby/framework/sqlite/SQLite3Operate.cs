@@ -16,7 +16,14 @@ public sealed partial class SQLite3Operate
     private const int SQLITE_OK = 0;
     private const int SQLITE_ROW = 100;
     private const int SQLITE_DONE = 101;
+    private const int PRIMARY_CODE_MASK = 0xFF;
     private const string NOT_OPEN_S = "The database is not open.";
+
+    /// <summary>
+    /// How long a statement waits for another connection's lock before it gives up with Busy: long
+    /// enough to ride out a short write elsewhere, short enough that a start-up never seems hung.
+    /// </summary>
+    public const int BUSY_TIMEOUT_MS = 4000;
 
     private sqlite3? handle;
     private StringBuilder stringBuilder = new(0);
@@ -41,6 +48,7 @@ public sealed partial class SQLite3Operate
             return;
         }
         handle = db;
+        raw.sqlite3_busy_timeout(db, BUSY_TIMEOUT_MS);
         stringBuilder = new StringBuilder(256);
     }
 

@@ -20,6 +20,7 @@ public static class CellLayout
 
     internal static readonly Color BackgroundColor = Color.FromBytes(0xFF, 0xF3, 0xD6);
     internal static readonly Color LetterColor = Color.FromBytes(0x4A, 0x2C, 0x14);
+    internal static readonly Color HoverTint = Color.White;
     internal const int FONT_SIZE_I = 56;
 
     private const float SHAKE_TIME_F = 0.3f;
@@ -39,7 +40,8 @@ public static class CellLayout
 
         var hover = Child(root, "Hover");
         var overlay = hover.AddComponent<Image>();
-        overlay.Color = new Color(1f, 0.82f, 0.35f, 0.45f);
+        // the theme's hover face is opaque art: a tint or a see-through overlay would pale it under the white letters
+        overlay.Color = HoverTint;
         overlay.RaycastTarget = false;
         hover.SetActive(false);
 

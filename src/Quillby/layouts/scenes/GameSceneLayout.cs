@@ -27,6 +27,9 @@ public static class GameSceneLayout
 
     private const int BG_ORDER_I = 0;
 
+    /// <summary>The streak glow's order: over the background, under the board.</summary>
+    public const int GLOW_ORDER_I = BG_ORDER_I + 1;
+
     /// <summary>The board's order while it is in front (the scene controller keeps to it).</summary>
     public const int BOARD_ORDER_I = 5;
 

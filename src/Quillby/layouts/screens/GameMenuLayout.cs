@@ -51,6 +51,10 @@ public static class GameMenuLayout
     private static void BuildCombo(Node InMenu)
     {
         var root = ScreenArt.Stretched(InMenu, UiGame.COMBO_S);
+        // the glow lights the scene behind the board; over the tiles it would tint their faces
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = GameSceneLayout.GLOW_ORDER_I;
         var combo = ScreenArt.Stretched(root, "BG_Combo");
         ScreenArt.ThemeImage(combo, "ComboBg", new Color(1f, 0.78f, 0.3f, 0.18f));
         var max = ScreenArt.Stretched(root, "BG_Combo_max");
@@ -64,9 +68,11 @@ public static class GameMenuLayout
         var level = ScreenArt.Child(top, "Level", new Vector2(220f, 64f), Vector2.Zero);
         ScreenArt.ThemeImage(level, "LevelBadge", ScreenArt.Second);
         ScreenArt.Text(ScreenArt.Stretched(level, "Text"), "LEVEL 1", 30, Color.White);
+        // the title sits on the chapter's sky, light or dark: a pale plate keeps the dark ink readable on every one
         var theme = ScreenArt.Child(InMenu, "Theme", new Vector2(680f, 44f), new Vector2(0f, 522f));
-        var themeText = ScreenArt.Text(ScreenArt.Stretched(theme, "Text"), "", 30, ScreenArt.Ink);
-        themeText.Color = new Color(ScreenArt.Ink.R, ScreenArt.Ink.G, ScreenArt.Ink.B, 0f);
+        theme.AddComponent<CanvasGroup>().Alpha = 0f;
+        ScreenArt.ThemeImage(theme, "AnswerBg", new Color(1f, 0.99f, 0.96f, 0.9f));
+        ScreenArt.Text(ScreenArt.Stretched(theme, "Text"), "", 30, ScreenArt.Ink);
     }
 
     private static void BuildAnswers(Node InMenu)
@@ -88,7 +94,7 @@ public static class GameMenuLayout
     private static void BuildSelect(Node InMenu)
     {
         var select = ScreenArt.Child(InMenu, UiGame.SELECT_S, Vector2.Zero, new Vector2(0f, 330f));
-        ScreenArt.ThemeImage(select, "SelectBubble", new Color(0.29f, 0.17f, 0.08f, 0.8f));
+        ScreenArt.ThemeImage(select, "SelectBubble", new Color(0.29f, 0.17f, 0.08f, 0.9f));
         ScreenArt.Text(ScreenArt.Stretched(select, "Text"), "", 40, Color.White);
         select.AddComponent(new AnimationController(SelectAnimations));
     }

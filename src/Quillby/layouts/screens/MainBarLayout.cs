@@ -26,7 +26,7 @@ public static class MainBarLayout
         IconButton(bar, UiMain.SETTING_S, "IconSetting", new Vector2(-300f, BAR_Y_F));
         IconButton(bar, UiMain.BACK_S, "IconBack", new Vector2(-300f, BAR_Y_F)).SetActive(false);
         var gold = ScreenArt.Child(bar, UiMain.GOLD_S, new Vector2(200f, 64f), new Vector2(230f, BAR_Y_F));
-        ScreenArt.ThemeImage(gold, "TopBarBg", new Color(0.2f, 0.13f, 0.08f, 0.6f), true);
+        ScreenArt.ThemeImage(gold, "TopBarBg", new Color(0.2f, 0.13f, 0.08f, 0.92f), true);
         gold.AddComponent<Button>();
         var icon = ScreenArt.Child(gold, "GoldIcon", new Vector2(60f, 60f), new Vector2(-80f, 0f));
         ScreenArt.CommonImage(icon, "Coin", ScreenArt.Gold);

@@ -5,6 +5,7 @@ using Quillby.Engine.Graphics;
 using Quillby.Engine.Rendering;
 using Quillby.Engine.Text;
 using Quillby.Kit;
+using Quillby.ResourcesAPI;
 using Quillby.Runtime;
 using ThirdParty.Debug;
 
@@ -40,8 +41,15 @@ internal static class ScreenArt
     public static Node Stretched(Node InParent, string InName) => LayoutKit.Stretched(InParent, InName);
 
     /// <summary>An image of a theme sprite (nine-sliced when it has a border), else of the fallback colour.</summary>
-    public static Image ThemeImage(Node InNode, string InSpriteName, Color InFallback, bool InRaycast = false) =>
-        Fill(InNode, ThemeSprite(InSpriteName), InFallback, InRaycast);
+    /// <summary>The sprite follows a change of theme.</summary>
+    public static Image ThemeImage(Node InNode, string InSpriteName, Color InFallback, bool InRaycast = false)
+    {
+        var sprite = ThemeSprite(InSpriteName);
+        var image = Fill(InNode, sprite, InFallback, InRaycast);
+        // a plain colour standing in for missing art has nothing to follow
+        if (sprite != null) InNode.AddComponent(new ThemeImg { typeId = ThemeImgType.SpriteIcon, spriteName = InSpriteName });
+        return image;
+    }
 
     /// <summary>An image of a common sprite (icons, praise words, coins), else of the fallback colour.</summary>
     public static Image CommonImage(Node InNode, string InSpriteName, Color InFallback, bool InRaycast = false) =>

@@ -37,14 +37,15 @@ public sealed class AdManager : Component
         return node.AddComponent<AdManager>();
     }
 
-    public void ShowRewardAd(Action<bool> InCallback)
+    /// <summary>Shows the loaded video; false when the request was dropped (the callback then never hears).</summary>
+    public bool ShowRewardAd(Action<bool> InCallback)
     {
         if (fbRewardAd == null)
         {
             Log.Error("[AdManager]    No FbRewardAd child; the advert request is dropped.");
-            return;
+            return false;
         }
-        fbRewardAd.Show(InCallback);
+        return fbRewardAd.Show(InCallback);
     }
 
     public void InitRewardAd() => fbRewardAd?.Init();

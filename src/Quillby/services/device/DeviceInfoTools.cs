@@ -10,7 +10,8 @@ namespace Quillby.Manager;
 /// <summary>
 /// A small description of the device, collected once, cached in the platform preference store and
 /// logged at every start. On the desktop the device id is a per-installation id made on the first
-/// start, and the locale is the user's current culture.
+/// start, and the locale is the user's current culture, or under a plain "C" locale the POSIX locale
+/// variables. A country or language that stays unknown is not cached, so a later start tries again.
 /// </summary>
 public sealed class DeviceInfoTools : Singleton<DeviceInfoTools>
 {
@@ -43,8 +44,7 @@ public sealed class DeviceInfoTools : Singleton<DeviceInfoTools>
     /// <summary>Fills the fields from the cache, or collects and caches them the first time; then logs them.</summary>
     public void Init()
     {
-        if (UPlayerPrefs.GetInt(IS_GET_DEVICE_INFO, 0) != 0) ReadCache();
-        else Collect();
+        if (UPlayerPrefs.GetInt(IS_GET_DEVICE_INFO, 0) == 0 || !ReadCache()) Collect();
         ShowDeviceInfo();
     }
 
@@ -53,7 +53,8 @@ public sealed class DeviceInfoTools : Singleton<DeviceInfoTools>
             "Unique Id = {0}\nCountry = {1}\nLanguage = {2}\nOperatingSystem = {3}\nModel = {4}\nScreenSize = {5}\nMemory = {6}",
             UniqueId, Country, Language, OperatingSystem, Model, ScreenSize, Memory));
 
-    private void ReadCache()
+    // false when an older run cached an empty country or language: those are collected again
+    private bool ReadCache()
     {
         UniqueId = UPlayerPrefs.GetString(UNIQUE_ID, UNKNOWN_S);
         Country = UPlayerPrefs.GetString(COUNTRY, UNKNOWN_S);
@@ -62,6 +63,7 @@ public sealed class DeviceInfoTools : Singleton<DeviceInfoTools>
         Model = UPlayerPrefs.GetString(MODEL, UNKNOWN_S);
         ScreenSize = UPlayerPrefs.GetString(SCREEN_SIZE, UNKNOWN_S);
         Memory = UPlayerPrefs.GetString(MEMORY, UNKNOWN_S);
+        return Country.Length > 0 && Language.Length > 0;
     }
 
     private void Collect()
@@ -70,20 +72,30 @@ public sealed class DeviceInfoTools : Singleton<DeviceInfoTools>
         {
             var platform = App.Host.Platform;
             UniqueId = InstallationIdentity.LoadOrCreate(PlatformServices.Current.DataDirectory, GameServiceLog.Instance);
-            Country = LocaleFacts.Country(platform.Locale);
-            Language = LocaleFacts.Language(platform.Locale);
+            var locale = LocaleFacts.Of(platform.Locale, platform.EnvironmentVariable);
+            Country = locale.Country;
+            Language = locale.Language;
             OperatingSystem = platform.OperatingSystem;
             Model = platform.DeviceModel;
             ScreenSize = string.Format(CultureInfo.InvariantCulture, "{0}x{1}", App.Host.Screen.Width, App.Host.Screen.Height);
             Memory = platform.SystemMemoryMegabytes.ToString(CultureInfo.InvariantCulture);
             UPlayerPrefs.SetString(UNIQUE_ID, UniqueId);
-            UPlayerPrefs.SetString(COUNTRY, Country);
-            UPlayerPrefs.SetString(LANGUAGE, Language);
             UPlayerPrefs.SetString(OPERATING_SYSTEM, OperatingSystem);
             UPlayerPrefs.SetString(MODEL, Model);
             UPlayerPrefs.SetString(SCREEN_SIZE, ScreenSize);
             UPlayerPrefs.SetString(MEMORY, Memory);
-            UPlayerPrefs.SetInt(IS_GET_DEVICE_INFO, 1);
+            if (locale.IsComplete)
+            {
+                UPlayerPrefs.SetString(COUNTRY, Country);
+                UPlayerPrefs.SetString(LANGUAGE, Language);
+                UPlayerPrefs.SetInt(IS_GET_DEVICE_INFO, 1);
+            }
+            else
+            {
+                UPlayerPrefs.SetInt(IS_GET_DEVICE_INFO, 0);
+                var named = platform.Locale.Name.Length > 0 ? platform.Locale.Name : "C; LC_ALL, LC_MESSAGES and LANG name none either";
+                Log.Warning($"[Device]    The locale ({named}) gives no country or language; they are asked again at the next start");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or PlatformNotSupportedException)
         {

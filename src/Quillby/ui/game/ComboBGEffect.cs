@@ -66,6 +66,18 @@ public sealed class ComboBGEffect : Component
         GrowIn(bgComboGameObj);
     }
 
+    /// <summary>Hides both backgrounds at once, for a level that starts: an old streak must not glow on.</summary>
+    public void Clear()
+    {
+        StopAllRoutines();
+        foreach (var node in Backgrounds())
+        {
+            node.Host?.Tweens.Kill(node);
+            node.LocalScale = originLocalScale * HIDDEN_SCALE_F;
+            node.SetActive(false);
+        }
+    }
+
     private IEnumerator HighStreak()
     {
         if (bgComboMaxGameObj == null || bgComboMaxGameObj.ActiveSelf) yield break;

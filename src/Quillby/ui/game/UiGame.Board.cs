@@ -20,6 +20,10 @@ public sealed partial class UiGame
     private const float ANSWER_LETTER_GAP_F = 20f;
     private const float EXTRA_LETTER_GAP_F = 10f;
     private const float THEME_FADE_TIME_F = 0.3f;
+    private const float THEME_PLATE_PADDING_F = 48f;
+
+    // room for a traced tile's lift and growth over the top row
+    private const float SELECT_BOARD_GAP_F = 14f;
 
     private Tween? toastTweener;
     private readonly TimerTrigger?[] praiseTimers = new TimerTrigger?[6];
@@ -92,7 +96,15 @@ public sealed partial class UiGame
     {
         if (themeText == null) return;
         themeText.Text = LevelTheme().ToUpperInvariant();
-        themeText.FadeTo(1f, THEME_FADE_TIME_F);
+        if (themeGroup == null)
+        {
+            themeText.FadeTo(1f, THEME_FADE_TIME_F);
+            return;
+        }
+        // the plate fits the title, with room for its rounded ends
+        var plate = themeGroup.Node;
+        plate.SizeDelta = new Vector2(themeText.PreferredWidth + THEME_PLATE_PADDING_F, plate.SizeDelta.Y);
+        themeGroup.FadeTo(1f, THEME_FADE_TIME_F);
     }
 
     public void SwapFinished()
@@ -108,7 +120,24 @@ public sealed partial class UiGame
     private void SetSelect(string InText, Vector2 InSize)
     {
         if (selectText != null) selectText.Text = InText;
-        if (selectRectTrans != null) selectRectTrans.SizeDelta = InSize;
+        if (selectRectTrans == null) return;
+        selectRectTrans.SizeDelta = InSize;
+        if (InText.Length > 0) PlaceSelect(InSize.Y);
+    }
+
+    // the bubble keeps its place over a short board and rises above a tall one, never over its top row
+    private void PlaceSelect(float InHeight)
+    {
+        var bubble = selectRectTrans!;
+        var parent = bubble.Parent;
+        float y = selectRestY;
+        if (parent != null && controller?.TopRowDesignTop() is { } top)
+        {
+            float clear = parent.DesignToLocal(new Vector2(0f, top + SELECT_BOARD_GAP_F + InHeight * 0.5f)).Y;
+            y = Math.Max(y, clear);
+        }
+        var p = bubble.LocalPosition;
+        bubble.LocalPosition = new System.Numerics.Vector3(p.X, y, p.Z);
     }
 
     private string LevelTheme() => sceneController?.Data?.Theme ?? "";

@@ -78,14 +78,16 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
     private GameController? controller;
     private UiAnswer? uiAnswer;
     private Node? selectRectTrans;
+    private float selectRestY;
     private Label? selectText;
     private AnimationController? selectAnim;
     private readonly Node?[] interjection = new Node?[6];
     private CanvasGroup? toastCanvas;
     private ThemeText? toastText;
     private TimerTrigger? timerTrigger;
-    private readonly Dictionary<int, UiPropItem> propDict = new(2);
+    private readonly Dictionary<int, UiPropItem> propDict = new(3);
     private Label? themeText;
+    private CanvasGroup? themeGroup;
     private Node? startTrans;
     private Label? startText;
     private Action? onUseProp;
@@ -127,12 +129,14 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
         var props = trans!.Find(PROPS_S);
         if (props == null)
         {
-            Log.Error("UiGame: no \"Props\" node; the hint and shuffle buttons are missing.");
+            Log.Error("UiGame: no \"Props\" node; the prop buttons are missing.");
         }
         else
         {
             propDict[HINT_PROP_ID] = new UiPropItem(this, props, HINT_PROP_ID, OnPromptBtnClicked, null);
             propDict[SHUFFLE_PROP_ID] = new UiPropItem(this, props, SHUFFLE_PROP_ID, OnShuffleBtnClicked, null);
+            // the swap's button is part of the layout; it spends and buys like its siblings
+            propDict[SWAP_PROP_ID] = new UiPropItem(this, props, SWAP_PROP_ID, OnSwapBtnClicked, null);
         }
         var player = DataManager.Player;
         player.RegisterPropertyChanged(nameof(PlayerData.ExtraRewardId), extraRewardIdChanged);
@@ -146,6 +150,8 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
     {
         ArgumentNullException.ThrowIfNull(InController);
         Reset();
+        // the board's streak starts again at 0; so does its glow
+        comboEffect?.Clear();
         sceneController = InSceneController;
         controller = InController;
         if (levelText != null) levelText.Text = "LEVEL " + InLevel.ToString(CultureInfo.InvariantCulture);
@@ -168,7 +174,9 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
         if (themeText != null)
         {
             themeText.Text = "";
-            themeText.FadeTo(0f, 0.03f);
+            // the title fades with its plate
+            if (themeGroup != null) themeGroup.FadeTo(0f, 0.03f);
+            else themeText.FadeTo(0f, 0.03f);
         }
         uiAnswer?.Reset();
         OnAnswerEliminatedState = false;
@@ -243,6 +251,7 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
         rewardVideoButton = rewardAdsGameObj?.GetComponent<Button>();
         uiAnswer = trans.Find(ANSWER_S)?.GetComponent<UiAnswer>();
         selectRectTrans = trans.Find(SELECT_S);
+        selectRestY = selectRectTrans?.LocalPosition.Y ?? 0f;
         selectText = trans.Find(SELECT_TEXT_S)?.GetComponent<Label>();
         selectAnim = selectRectTrans?.GetComponent<AnimationController>();
         var praise = trans.Find(INTERJECTION_S);
@@ -250,6 +259,7 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
         toastCanvas = trans.Find(TOAST_S)?.GetComponent<CanvasGroup>();
         toastText = trans.Find(TOAST_TEXT_S)?.GetComponent<ThemeText>();
         themeText = trans.Find(THEME_TEXT_S)?.GetComponent<Label>();
+        themeGroup = themeText?.Node.Parent?.GetComponent<CanvasGroup>();
         startTrans = trans.Find(START_ANIM_S);
         startText = trans.Find(START_TEXT_S)?.GetComponent<Label>();
         comboEffect = trans.Find(COMBO_S)?.GetComponent<ComboBGEffect>();

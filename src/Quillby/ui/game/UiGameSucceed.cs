@@ -56,6 +56,7 @@ public sealed class UiGameSucceed : Component, ISucceedPanel, INodeLookups
     private ChapterConfig? chapterCfg;
     private int currentLevel;
     private Node? rewardIcon;
+    private bool isVideoShowing;
     private float sliderIncreaseTime = 0.5f;
     private float targetSliderValue;
     private int rewardXs = 1;
@@ -84,6 +85,7 @@ public sealed class UiGameSucceed : Component, ISucceedPanel, INodeLookups
     {
         controller = InController;
         chapterCfg = InChapterCfg;
+        isVideoShowing = false;
         if (InLevelCfg == null) Log.Error("UiGameSucceed: no level row; the panel shows level 0.");
         currentLevel = (InLevelCfg?.LevelId ?? -1) + 1;
         if (completeText != null) completeText.Text = string.Format(CultureInfo.InvariantCulture, "Level  {0}  Complete!", currentLevel);
@@ -142,16 +144,27 @@ public sealed class UiGameSucceed : Component, ISucceedPanel, INodeLookups
         StartNext();
     }
 
-    /// <summary>Claim three times after a rewarded video; a failed or skipped video claims once.</summary>
+    /// <summary>
+    /// Claim three times after a rewarded video; a failed or skipped video, or none ready at all,
+    /// claims once and goes on.
+    /// </summary>
     public void OnClickAdNext()
     {
-        if (isNextRunning) return;
-        ScreenHooks.Ads.ShowRewardAd(rewarded =>
+        if (isNextRunning || isVideoShowing) return;
+        isVideoShowing = true;
+        bool showing = ScreenHooks.Ads.ShowRewardAd(rewarded =>
         {
-            if (isNextRunning || IsDestroyed) return;
+            isVideoShowing = false;
+            // the player may have claimed once meanwhile: that claim stands
+            if (isNextRunning || IsDestroyed || claimButton3 is not { ActiveSelf: true }) return;
             rewardXs = rewarded ? VIDEO_REWARD_XS_I : 1;
             StartNext();
         });
+        if (showing || isNextRunning) return;
+        // no video ready: the request was dropped and its callback never comes
+        isVideoShowing = false;
+        rewardXs = 1;
+        StartNext();
     }
 
     private void StartNext()

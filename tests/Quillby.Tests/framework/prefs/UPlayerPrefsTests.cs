@@ -138,4 +138,33 @@ public sealed class UPlayerPrefsTests
         Assert.Empty(UPlayerPrefs.LoadFileByBytes("gone.txt"));
         Assert.True(log.HasError("gone.txt"));
     }
+
+    [Theory]
+    [InlineData("float", "1e39")]
+    [InlineData("float", "-1e39")]
+    [InlineData("float", "NaN")]
+    [InlineData("float", "garbage")]
+    [InlineData("long", "99999999999999999999")]
+    [InlineData("long", "-99999999999999999999")]
+    [InlineData("long", "NaN")]
+    [InlineData("long", "garbage")]
+    [InlineData("double", "1e400")]
+    [InlineData("double", "-1e400")]
+    [InlineData("double", "NaN")]
+    [InlineData("double", "garbage")]
+    public void Text_beyond_the_range_or_not_a_number_reads_as_zero_with_a_warning(string kind, string text)
+    {
+        using var game = new AttachedHost();
+        UPlayerPrefs.SetString("bad", text);
+
+        double read = kind switch
+        {
+            "float" => UPlayerPrefs.GetFloat("bad", 5f),
+            "long" => UPlayerPrefs.GetLong("bad", 5L),
+            _ => UPlayerPrefs.GetDouble("bad", 5d),
+        };
+
+        Assert.Equal(0d, read);
+        Assert.True(game.Logged(LogLevel.Warning, "'bad' does not hold a number"), "no warning");
+    }
 }

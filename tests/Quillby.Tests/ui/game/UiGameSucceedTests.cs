@@ -107,19 +107,22 @@ public sealed class UiGameSucceedTests : IDisposable
     }
 
     [Fact]
-    public void With_no_video_ready_nothing_is_paid_and_the_claim_buttons_stay()
+    public void With_no_video_ready_the_claim_x3_pays_once_and_starts_the_next_level()
     {
         video.Result = null;
         OpenAndPlay(FIRST_LEVEL_I + 9);
 
         panel.OnClickAdNext();
+        panel.OnClickAdNext();
         Run(2f);
 
-        Assert.Empty(ui.GoldFlights);
-        Assert.True(panel.claimButton!.ActiveSelf);
-        panel.OnClickNext();
-        Run(2f);
-        Assert.Equal(50, Assert.Single(ui.GoldFlights).Gold);
+        Assert.Equal(1, video.Requests);
+        var flight = Assert.Single(ui.GoldFlights);
+        Assert.Equal((50, PropFrom.Chapter), (flight.Gold, flight.From));
+        Assert.True(DataManager.Instance.GetBool(PrefsKey.CHAPTER_REWARD_S + 1, false));
+        Assert.Equal(["InitLevel " + DataManager.Player.PlayLevel], scene.Calls);
+        Assert.False(panel.claimButton3!.ActiveSelf);
+        Assert.Equal(0, blocker.TransparentShadowTime);
     }
 
     [Fact]

@@ -45,7 +45,11 @@ public sealed class ThemeImg : Component, ITheme
                 gradient.Refresh();
                 break;
             case ThemeImgType.SpriteIcon:
-                if (Image() is { } icon) icon.Sprite = ResourcesManager.Instance.GetThemeSprite(spriteName);
+                if (Image() is not { } icon) break;
+                var sprite = ResourcesManager.Instance.GetThemeSprite(spriteName);
+                // a theme without this sprite keeps the last one rather than a blank
+                if (sprite != null) icon.Sprite = sprite;
+                else Log.Warning("Theme " + theme.Id + " has no sprite " + spriteName + "; " + Node.Path + " keeps its sprite.");
                 break;
             case ThemeImgType.CloseBtnColor:
             case ThemeImgType.ExtraArrowColor:

@@ -21,6 +21,9 @@ public sealed class ThemeText : Component, ITheme
     private Label? bindText;
     private DescribeConfigEN? describe;
 
+    // a new theme shows the same text again, with its values
+    private object?[] lastParams = [];
+
     public uint Key { get; set; }
 
     public DescribeConfigEN? Describe => describe;
@@ -28,7 +31,7 @@ public sealed class ThemeText : Component, ITheme
     public void UpdateTheme(ThemeConfig? InTheme)
     {
         if (InTheme != null) themeId = InTheme.Id;
-        UpdateSelf();
+        UpdateSelf(lastParams);
     }
 
     /// <summary>Shows the text of another id (or the same one) with format values.</summary>
@@ -41,6 +44,7 @@ public sealed class ThemeText : Component, ITheme
     public void UpdateSelf(params object?[] InParams)
     {
         if (describe == null) return;
+        lastParams = InParams;
         if (bindText == null)
         {
             Log.Error(InParams.Length == 0 ? describe.Describe + " Need UnRegister." : Format(describe.Describe ?? "", InParams));
@@ -59,7 +63,11 @@ public sealed class ThemeText : Component, ITheme
         themeId = ResourcesManager.Instance.ThemeCfg?.Id ?? themeId;
         describe = Lookup(describeId);
         if (needFillText) UpdateSelf();
+        // the colour belongs to the theme: a new chapter's theme recolours the text at once
+        ResourcesManager.Instance.RegisterTheme(this);
     }
+
+    protected override void OnDestroy() => ResourcesManager.Instance.UnRegisterTheme(this);
 
     // text 0 and a missing row are quiet: the label keeps what the layout gave it
     private static DescribeConfigEN? Lookup(int InId)
