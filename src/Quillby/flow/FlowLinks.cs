@@ -20,9 +20,6 @@ internal static class FlowLinks
 {
     private const string TAG_S = "Flow";
 
-    /// <summary>Forgets what was reported.</summary>
-    public static void Reset() => LogOnce.Current.Forget(TAG_S);
-
     /// <summary>Takes (true) or gives back (false) one reference of the full-screen input blocker, the board's too.</summary>
     public static void SetTransparentShadowActive(bool InActive) => BoardHooks.Ui.SetTransparentShadowActive(InActive);
 

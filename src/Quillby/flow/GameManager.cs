@@ -70,14 +70,6 @@ public sealed partial class GameManager : MonoSingleton<GameManager>
         if (DataManager.Instance.IsStarted) DataManager.Instance.CloseDb();
     }
 
-    /// <summary>Forgets the instance and every static the start-up set (tests that start the game again).</summary>
-    internal static void ResetForTests()
-    {
-        RealScreenWidth = 0;
-        RealScreenHeight = 0;
-        ResetInstance();
-    }
-
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -27,13 +27,6 @@ public static class BoardHooks
 
     public static bool IsResourcesConnected => Current.Resources != null;
 
-    /// <summary>Disconnects both.</summary>
-    public static void Reset()
-    {
-        Current.Ui = null;
-        Current.Resources = null;
-    }
-
     private sealed class Links
     {
         public IBoardUi? Ui;

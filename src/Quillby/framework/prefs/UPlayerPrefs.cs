@@ -130,9 +130,6 @@ public static class UPlayerPrefs
         }
     }
 
-    /// <summary>Forgets the data directory, so a test can point the game at a fresh one.</summary>
-    internal static void ResetSavePath() => Slot.SavePath = null;
-
     private sealed class Holder
     {
         public string? SavePath;

@@ -120,9 +120,6 @@ public sealed class TimerManager : Component
 
     internal TimerBase? SlotAt(int index) => timerArray[index];
 
-    /// <summary>Forgets the manager, so a test can start from a fresh host.</summary>
-    internal static void ResetInstance() => Slot.Instance = null;
-
     private static Holder Slot => App.Context.Part<Holder>();
 
     private sealed class Holder

@@ -32,9 +32,6 @@ public sealed class AppsFlyerManager : Component
         return node.AddComponent<AppsFlyerManager>();
     }
 
-    /// <summary>Forgets the running tracker object (tests and benchmarks start the game again in one process).</summary>
-    public static void ResetForTests() => Instance = null;
-
     public void Init()
     {
         var appId = PlatformServices.Current.Settings.Game.ApplicationId;

@@ -44,13 +44,6 @@ public sealed class AppsFlyerTrackerCallbacks : Component, IConversionReceiver
         // not used by the game
     }
 
-    /// <summary>Empties both lists (tests).</summary>
-    internal static void ResetSubscribers()
-    {
-        Lists.Received.Clear();
-        Lists.Failed.Clear();
-    }
-
     private static void Add(List<Action<string>> list, Action<string> handler)
     {
         if (handler != null && !list.Contains(handler)) list.Add(handler);

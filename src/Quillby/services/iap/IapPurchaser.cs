@@ -140,15 +140,6 @@ public sealed partial class IapPurchaser : Component, IStoreListener
         if (orderQueue.Remove(product.Definition.Id, out var callback)) callback((int)reason, product);
     }
 
-    /// <summary>Forgets the purchaser and the store's controller (tests that start the game again).</summary>
-    internal static void ResetForTests()
-    {
-        var link = Link;
-        link.Instance = null;
-        link.Controller = null;
-        link.Extensions = null;
-    }
-
     protected override void Awake()
     {
         orderQueue = new Dictionary<string, Action<int, StoreProduct>>(5);

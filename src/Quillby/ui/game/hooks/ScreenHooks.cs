@@ -43,16 +43,6 @@ public static class ScreenHooks
         set => Current.Ads = value;
     }
 
-    /// <summary>Unsets every hook and forgets what was reported (tests).</summary>
-    public static void Reset()
-    {
-        Current.Ui = null;
-        Current.Scenes = null;
-        Current.RunningScenes = null;
-        Current.Ads = null;
-        LogOnce.Current.Forget(TAG_S);
-    }
-
     internal static void CallUi(string InCallPoint, Action<IScreenUi> InCall) => Call(Ui, InCall, InCallPoint, "the UI layer manager (UiController)");
 
     internal static void CallScenes(string InCallPoint, Action<IGameScenes> InCall) => Call(Scenes, InCall, InCallPoint, "the game manager (GameManager)");
