@@ -6,7 +6,6 @@ using Quillby.UI;
 namespace Quillby.Tests.Flow;
 
 /// <summary>The chapter reward of the level-complete panel, claimed through the real game and its advertising.</summary>
-[Collection("GameStatics")]
 public sealed class ChapterClaimTests : IDisposable
 {
     private const int LAST_OF_CHAPTER_I = 40009;

@@ -33,7 +33,6 @@ internal sealed class GameRun : IDisposable
 
     public GameRun(string InPersistentDir, bool InAutoplay = true)
     {
-        ResetStatics();
         Host = new GameHost(new HostOptions
         {
             Log = new PlatformLog(Sink),
@@ -89,10 +88,7 @@ internal sealed class GameRun : IDisposable
         if (GameManager.IsInstanceUseful) GameManager.Instance.OnApplicationQuit();
         // the game leaves the lexicon open to the end of the process; a test must not
         if (DataManager.Instance.IsStarted) DataManager.Instance.LexiconSQLite3Operate.CloseDb();
-        ResetStatics();
         App.Detach();
         Log.Target = previousTarget;
     }
-
-    private static void ResetStatics() => GameStatics.ResetAll();
 }

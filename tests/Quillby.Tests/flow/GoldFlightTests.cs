@@ -8,7 +8,6 @@ using Quillby.UIController;
 namespace Quillby.Tests.Flow;
 
 /// <summary>A gold flight in the real game: the shipped coin effect, its art from the shipped bundles.</summary>
-[Collection("GameStatics")]
 public sealed class GoldFlightTests : IDisposable
 {
     private const int COINS_I = 7;

@@ -9,7 +9,6 @@ using Quillby.UIController;
 namespace Quillby.Tests.Flow;
 
 /// <summary>The swap prop's button on the real game scene, tapped as the player taps it.</summary>
-[Collection("GameStatics")]
 public sealed class SwapButtonTests : IDisposable
 {
     private const int GOLD_ID_I = 10010;

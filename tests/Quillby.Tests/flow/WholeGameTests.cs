@@ -8,7 +8,6 @@ using SQLite3TableDataTmp;
 namespace Quillby.Tests.Flow;
 
 /// <summary>The whole game, headless, from the real start-up on a fresh data folder with the shipped content.</summary>
-[Collection("GameStatics")]
 public sealed class WholeGameTests : IDisposable
 {
     private const int GOLD_ID_I = 10010;

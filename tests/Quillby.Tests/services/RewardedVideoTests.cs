@@ -5,7 +5,6 @@ using Quillby.Services;
 
 namespace Quillby.Tests.Services;
 
-[Collection("GameStatics")]
 public sealed class RewardedVideoTests
 {
     private sealed class Requester

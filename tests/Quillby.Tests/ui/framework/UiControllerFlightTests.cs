@@ -7,7 +7,6 @@ using Quillby.UIController;
 
 namespace Quillby.Tests.UI.Framework;
 
-[Collection("GameStatics")]
 public sealed class UiControllerFlightTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Quillby.UI;
 
 namespace Quillby.Tests.UI.Game;
 
-[Collection("GameStatics")]
 public sealed class UiGameRewardTests : IDisposable
 {
     private const float FRAME_F = 1f / 30f;
@@ -21,7 +20,6 @@ public sealed class UiGameRewardTests : IDisposable
     {
         data.Start();
         data.ConnectResources();
-        ScreenHooks.Reset();
         ScreenHooks.Ui = ui;
         ScreenHooks.Scenes = scenes;
         ScreenTemplates.Register(data.Host.Templates);
@@ -34,7 +32,6 @@ public sealed class UiGameRewardTests : IDisposable
 
     public void Dispose()
     {
-        ScreenHooks.Reset();
         data.Dispose();
     }
 

@@ -11,7 +11,6 @@ using SQLite3TableDataTmp;
 
 namespace Quillby.Tests.UI.Game;
 
-[Collection("GameStatics")]
 public sealed class UiGameSucceedTests : IDisposable
 {
     private const float FRAME_F = 1f / 30f;
@@ -35,10 +34,8 @@ public sealed class UiGameSucceedTests : IDisposable
     public UiGameSucceedTests()
     {
         data.Start();
-        BoardHooks.Reset();
         data.ConnectResources();
         BoardHooks.Ui = blocker;
-        ScreenHooks.Reset();
         ScreenHooks.Ui = ui;
         ScreenHooks.Ads = video;
         ScreenTemplates.Register(data.Host.Templates);
@@ -51,8 +48,6 @@ public sealed class UiGameSucceedTests : IDisposable
 
     public void Dispose()
     {
-        ScreenHooks.Reset();
-        BoardHooks.Reset();
         data.Dispose();
     }
 
