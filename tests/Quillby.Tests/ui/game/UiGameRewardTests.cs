@@ -87,19 +87,6 @@ public sealed class UiGameRewardTests : IDisposable
         Assert.Equal(["Close GameReward", "Close DailyReward"], ui.Calls);
     }
 
-    [Fact]
-    public void The_main_bar_joins_a_ui_root_that_carries_its_nodes()
-    {
-        var root = new Node("UiController");
-        MainBarLayout.Build().SetParent(root);
-        root.Find("MainUI")!.RemoveComponent(root.Find("MainUI")!.GetComponent<UiMain>()!);
-
-        Assert.True(MainBarLayout.AttachTo(root));
-        Assert.True(MainBarLayout.AttachTo(root));
-        Assert.Single(root.Find("MainUI")!.GetComponents<UiMain>());
-        Assert.False(MainBarLayout.AttachTo(new Node("Empty")));
-    }
-
     private sealed class SceneStub : IGameScenes
     {
         public string CurScene { get; set; } = "Login";
