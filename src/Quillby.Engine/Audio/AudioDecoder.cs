@@ -28,7 +28,7 @@ public static class AudioDecoder
 
     private static AudioClip? DecodeVorbis(byte[] data, string name, PlatformLog log)
     {
-        if (OggCheck.FindFault(data, MaxSamples, out bool damaged) is { } fault)
+        if (OggCheck.FindFault(data, MaxSamples, out bool damaged, out long lastGranule) is { } fault)
         {
             if (damaged) log.Error($"[Audio]    cannot decode Ogg Vorbis '{name}': {fault}");
             else log.Warning($"[Audio]    '{name}' refused before decoding: {fault}");
@@ -36,10 +36,11 @@ public static class AudioDecoder
         }
         try
         {
-            using var reader = new VorbisReader(new MemoryStream(data, writable: false), closeOnDispose: true);
+            using var reader = new VorbisReader(new MemoryStream(OggPages.WithoutEndMarks(data), writable: false), closeOnDispose: true);
             int channels = reader.Channels;
-            // the claimed length only sizes the first buffer, never beyond what the bytes could plausibly hold
-            var samples = new List<float>((int)Math.Clamp(reader.TotalSamples * channels, 0, Math.Min(MaxSamples, data.Length * 8L)));
+            // the claimed length only sizes the first buffer, never beyond what the bytes could plausibly hold;
+            // the decoder's own total is not asked for: once it knows it, a short last page stalls its reads
+            var samples = new List<float>((int)Math.Clamp(lastGranule * channels, 0, Math.Min(MaxSamples, data.Length * 8L)));
             var buffer = new float[4096 * channels];
             int read;
             while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
@@ -51,6 +52,9 @@ public static class AudioDecoder
                 }
                 samples.AddRange(buffer.AsSpan(0, read));
             }
+            // the last page's sample position cuts the final block's padding, as the end mark would have
+            long keep = lastGranule * channels;
+            if (keep > 0 && keep < samples.Count) samples.RemoveRange((int)keep, samples.Count - (int)keep);
             return new AudioClip(name, samples.ToArray(), channels, reader.SampleRate);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

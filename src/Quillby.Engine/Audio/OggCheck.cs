@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Quillby.Engine.Audio;
 
 /// <summary>
-/// Reads an Ogg Vorbis file's page headers and its first two header packets before the decoder
+/// Reads an Ogg Vorbis file's page headers and its three header packets before the decoder
 /// does, so that no size it claims is believed: the decoder allocates by the comment count, the
 /// string lengths and the last page's sample position.
 /// </summary>
@@ -20,12 +20,12 @@ internal static class OggCheck
     /// Why the file must not be decoded, or null when its claims hold. <paramref name="damaged"/>
     /// tells a broken header from one that claims more than the bounds allow.
     /// </summary>
-    public static string? FindFault(byte[] data, long maxSamples, out bool damaged)
+    public static string? FindFault(byte[] data, long maxSamples, out bool damaged, out long lastGranule)
     {
         damaged = true;
+        lastGranule = 0;
         var packets = new List<MemoryStream>();
         var current = new MemoryStream();
-        long lastGranule = 0;
         uint? serial = null;
         int pos = 0;
         while (pos + PageHeaderBytes <= data.Length && data.AsSpan(pos, 4).SequenceEqual("OggS"u8))
@@ -44,7 +44,7 @@ internal static class OggCheck
                 long granule = BinaryPrimitives.ReadInt64LittleEndian(data.AsSpan(pos + 6));
                 // -1 marks a page on which no packet ends
                 if (granule >= 0) lastGranule = granule;
-                if (packets.Count < 2 && Collect(data, body, lacing, packets, ref current) is { } tooLong)
+                if (packets.Count < 3 && Collect(data, body, lacing, packets, ref current) is { } tooLong)
                 {
                     damaged = false;
                     return tooLong;
@@ -52,16 +52,25 @@ internal static class OggCheck
             }
             pos = body + bodyBytes;
         }
-        if (packets.Count < 2) return "its Vorbis headers are incomplete";
+        // each header is judged as far as the file holds it: a bound broken by the second one counts even when the third is missing
+        const string Incomplete = "its Vorbis headers are incomplete";
+        if (packets.Count < 1) return Incomplete;
         int channels = 0;
-        var fault = Identification(packets[0].GetBuffer().AsSpan(0, (int)packets[0].Length), ref channels);
+        var fault = Identification(Bytes(packets[0]), ref channels);
+        if (fault != null) return fault;
+        if (packets.Count < 2) return Incomplete;
+        fault = Comments(Bytes(packets[1]), out damaged);
+        if (fault != null) return fault;
+        damaged = true;
+        if (packets.Count < 3) return Incomplete;
+        fault = Setup(Bytes(packets[2]));
         if (fault != null) return fault;
         damaged = false;
-        fault = Comments(packets[1].GetBuffer().AsSpan(0, (int)packets[1].Length), out damaged);
-        if (fault != null) return fault;
         if (lastGranule > maxSamples / channels) return $"it claims {lastGranule} samples per channel, more than a clip may hold";
         return null;
     }
+
+    private static ReadOnlySpan<byte> Bytes(MemoryStream packet) => packet.GetBuffer().AsSpan(0, (int)packet.Length);
 
     /// <summary>Adds a page's segments to the packet being read; ends packets at a segment shorter than 255.</summary>
     private static string? Collect(byte[] data, int body, ReadOnlySpan<byte> lacing, List<MemoryStream> packets, ref MemoryStream current)
@@ -76,7 +85,7 @@ internal static class OggCheck
             {
                 packets.Add(current);
                 current = new MemoryStream();
-                if (packets.Count == 2) return null;
+                if (packets.Count == 3) return null;
             }
         }
         return null;
@@ -91,6 +100,17 @@ internal static class OggCheck
         if (channels < 1 || rate is < 1 or > 768_000) return $"unsupported layout: {channels} channels at {rate} Hz";
         if (small < 6 || large > 13 || small > large) return "its block sizes are out of range";
         return null;
+    }
+
+    /// <summary>
+    /// The setup header ends in its framing bit, so its last byte cannot be zero; the decoder does not
+    /// check it and, given such a header, never returns from its first read.
+    /// </summary>
+    private static string? Setup(ReadOnlySpan<byte> p)
+    {
+        if (p.Length < 8 || p[0] != 5 || !p.Slice(1, 6).SequenceEqual("vorbis"u8)) return "the third packet is not a Vorbis setup header";
+        if (p[^1] == 0) return "the setup header has no framing bit";
+        return VorbisSetupCheck.FindFault(p);
     }
 
     private static string? Comments(ReadOnlySpan<byte> p, out bool damaged)

@@ -51,6 +51,19 @@ public sealed class OggTests
         Assert.True(sink.Contains(LogLevel.Warning, "samples per channel, more than a clip may hold"));
     }
 
+    [Theory]
+    [InlineData(0L, 20 * OggBytes.SamplesPerPacket)] // no position: every block the packets hold
+    [InlineData(9L, 9)]
+    [InlineData(100L, 100)]
+    public async Task A_last_page_holding_fewer_samples_than_its_packets_trims_the_clip_and_does_not_stall_the_decoder(long granule, int frames)
+    {
+        // the decoder, told of such an end, never returned from its first read
+        var decode = Task.Run(() => Decode(OggBytes.Silent(1, packets: 20, granule: granule)));
+
+        var clip = await decode.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(frames, clip!.FrameCount);
+    }
+
     [Fact]
     public void A_stream_just_within_the_sample_bound_is_decoded()
     {
