@@ -27,7 +27,9 @@ public sealed class StoreAndTextFuzzTests : IDisposable
     {
         FuzzRun.Check(JsonText, text =>
         {
-            string path = Path.Combine(dir, Guid.NewGuid().ToString("N") + ".json");
+            // a folder of its own: a damaged file is moved aside beside it
+            string folder = Directory.CreateDirectory(Path.Combine(dir, Guid.NewGuid().ToString("N"))).FullName;
+            string path = Path.Combine(folder, "prefs.json");
             File.WriteAllText(path, text);
             var log = new PlatformLog();
 
@@ -35,7 +37,7 @@ public sealed class StoreAndTextFuzzTests : IDisposable
             store.SetInt("probe", 7);
 
             Assert.Equal(7, new PreferenceStore(path, log).GetInt("probe"));
-            foreach (var f in Directory.GetFiles(dir)) File.Delete(f);
+            Directory.Delete(folder, recursive: true);
         }, t => t);
     }
 
@@ -47,7 +49,8 @@ public sealed class StoreAndTextFuzzTests : IDisposable
         {
             string path = Path.Combine(dir, Guid.NewGuid().ToString("N") + ".json");
             var log = new PlatformLog();
-            var store = new PreferenceStore(path, log);
+            // one write at the end: the file's form is what is under test, not a write per change
+            var store = new PreferenceStore(path, log) { WriteThrough = false };
             var expected = new Dictionary<string, object>();
             foreach (var (key, kind, i, f, s) in entries)
             {
@@ -56,6 +59,7 @@ public sealed class StoreAndTextFuzzTests : IDisposable
                 else store.SetString(key, s);
                 expected[key] = kind == 0 ? i : kind == 1 ? f : s;
             }
+            store.Save();
 
             var again = new PreferenceStore(path, log);
             foreach (var (key, value) in expected)
