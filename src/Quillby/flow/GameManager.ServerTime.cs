@@ -65,7 +65,7 @@ public sealed partial class GameManager
         if (status is >= 300 and < 400)
         {
             Log.Error(TIME_TAG_S, "The time server answered " + status + " (a redirect, not followed); the device clock stands in.");
-            SetServerTime(DateTime.Now);
+            SetServerTime(App.Clock.Now);
             IsServerTimeDone = true;
             yield break;
         }
