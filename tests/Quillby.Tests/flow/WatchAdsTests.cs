@@ -50,4 +50,18 @@ public sealed class WatchAdsTests : IDisposable
         Assert.Equal(before + InGain, DataManager.Player.GetBalance());
         Assert.DoesNotContain(run.Run.Sink.Entries, e => e.Message.Contains("threw:", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_demo_player_closes_the_shop_and_then_the_video_offer_and_plays_on()
+    {
+        using var run = new GameRun(folder.Path);
+        Assert.True(run.RunUntilLevelReady(40000, 900), "the first level never opened");
+        var shown = new List<string>();
+        Quillby.UIController.UiController.Instance.RegisterUiOpenedEvent((name, _) => shown.Add(name));
+        Quillby.UIController.UiController.Instance.OpenUI(Quillby.UIController.UiName.UI_SHOP_S);
+
+        Assert.True(run.Host.RunUntil(() => shown.Contains("WatchAds") && Quillby.UIController.UiController.Instance.GetOpeningUI(1) == null, 600, GameRun.FRAME_F),
+            "the demo player left the shop or the offer open");
+        Assert.True(run.RunUntilLevelReady(40001, 3000), "the demo did not play on");
+    }
 }
