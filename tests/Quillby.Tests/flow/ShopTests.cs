@@ -168,4 +168,42 @@ public sealed class ShopTests : IDisposable
             Assert.Equal(before + 200, DataManager.Player.GetBalance());
         }
     }
+
+    private sealed class LaterDay : Quillby.Runtime.IGameClock
+    {
+        public DateTime Now { get; } = DateTime.Now.AddDays(1);
+    }
+
+    [Fact]
+    public void A_bought_pack_is_saved_in_the_player_database_and_a_later_day_brings_the_daily_gift_at_home()
+    {
+        int before;
+        using (var run = new ShopRun(folder.Path))
+        {
+            before = DataManager.Player.GetBalance();
+            run.OpenShop();
+            run.Buy(GOLD_200_S, true);
+            run.Tap(run.Claim!.Node.Find("Panel/ClaimBtn")!);
+            run.Wait(2f);
+            // as after the gift's first showing at level 40010
+            DataManager.Instance.SetBool(PrefsKey.GUIDE_DAILY_REWARD_S, false);
+            DataManager.Instance.SetInt(PrefsKey.Gift_Is_Get, 1);
+            DataManager.Instance.SetString(PrefsKey.LAST_SIGN_TIME_KEY, SignDate.Write(DateTime.Now));
+        }
+        var dynamic = new global::Framework.Reflection.SQLite3Helper.SQLite3Operate(Path.Combine(folder.Path, DataManager.DYNAMIC_DB_S), global::Framework.Reflection.SQLite3Helper.SQLite3OpenFlags.ReadOnly);
+        try
+        {
+            Assert.Equal(before + 200, dynamic.SelectTbyId<PropLocalData>(ConfigData.GOLD_ID)!.Count);
+            Assert.Equal([PurchaseLedger.CLAIMED_S], dynamic.SelectArrayT<UserPayData>().Select(r => r.PayFrom));
+        }
+        finally
+        {
+            dynamic.CloseDb();
+        }
+
+        using var again = new ShopRun(folder.Path);
+        Quillby.Runtime.App.UseClock(new LaterDay());
+        GameManager.Instance.GotoScene(GameScene.Login);
+        Assert.True(again.Host.RunUntil(() => again.Shown.OfType<UiDailyReward>().Any(), 300, GameRun.FRAME_F), "the daily gift did not open at home");
+    }
 }
