@@ -25,8 +25,11 @@ public static class DailyRewardLayout
     {
         var screen = DialogParts.Screen(UiDailyReward.DAILY_REWARD_UI_S, new Vector2(620f, 700f), Vector2.Zero, out var panel);
         DialogParts.Title(panel, "Daily Gift", new Vector2(0f, 320f));
-        var tips = ScreenArt.Child(panel, "Tips", new Vector2(540f, 60f), new Vector2(0f, 220f));
-        ScreenArt.Text(tips, "", 32, ScreenArt.Ink);
+        // "Daily Gift Unlocked!" is the longer title
+        panel.Find("Title")!.SizeDelta = new Vector2(500f, 96f);
+        panel.Find("Title/Text")!.GetComponent<Quillby.Engine.Text.Label>()!.FontSize = 38;
+        var tips = ScreenArt.Child(panel, "Tips", new Vector2(580f, 60f), new Vector2(0f, 220f));
+        ScreenArt.Text(tips, "", 27, ScreenArt.Ink);
         var gifts = ScreenArt.Child(panel, "Gifts", new Vector2(600f, 560f), new Vector2(0f, -60f));
         for (int i = 0; i < UiDailyReward.BOX_COUNT_I; i++)
         {
@@ -38,7 +41,7 @@ public static class DailyRewardLayout
         var count = ScreenArt.Child(prize, "Text", new Vector2(200f, 60f), new Vector2(0f, -100f));
         ScreenArt.Text(count, "", 44, ScreenArt.Ink);
         prize.SetActive(false);
-        var get = DialogParts.Button(gifts, "GetBtn", "Get", "ButtonMain", ScreenArt.Accent, new Vector2(0f, -220f), new Vector2(240f, 90f));
+        var get = DialogParts.Button(gifts, "GetBtn", "Get", ScreenArt.Accent, new Vector2(0f, -220f), new Vector2(240f, 90f));
         get.SetActive(false);
         gifts.AddComponent(new AnimationController(GiftAnimations));
         screen.AddComponent<UiDailyReward>();

@@ -31,13 +31,16 @@ internal static class DialogParts
         ScreenArt.Text(ScreenArt.Stretched(title, "Text"), InText, 44, Color.White);
     }
 
-    /// <summary>A button with a label "Text"; its code wires the tap.</summary>
-    public static Node Button(Node InParent, string InName, string InText, string InSprite, Color InFallback, Vector2 InPos, Vector2 InSize)
+    /// <summary>
+    /// A pill of a fixed colour with a dark label "Text", readable whatever the theme (a theme's button
+    /// art can be too dark or too light for one text colour); its code wires the tap.
+    /// </summary>
+    public static Node Button(Node InParent, string InName, string InText, Color InColor, Vector2 InPos, Vector2 InSize)
     {
         var node = ScreenArt.Child(InParent, InName, InSize, InPos);
-        ScreenArt.ThemeImage(node, InSprite, InFallback, true);
+        ScreenArt.CommonImage(node, "RoundWhite", InColor, true).Color = InColor;
         LayoutKit.Button(node);
-        ScreenArt.Text(ScreenArt.Stretched(node, "Text"), InText, 34, Color.White);
+        ScreenArt.Text(ScreenArt.Stretched(node, "Text"), InText, 34, ScreenArt.Ink);
         return node;
     }
 

@@ -26,7 +26,7 @@ public static class ShopClaimLayout
             ScreenArt.Text(count, "", 56, ScreenArt.Ink);
             child.SetActive(false);
         }
-        DialogParts.Button(panel, "ClaimBtn", "Claim", "ButtonMain", ScreenArt.Accent, new Vector2(0f, -220f), new Vector2(260f, 96f));
+        DialogParts.Button(panel, "ClaimBtn", "Claim", ScreenArt.Accent, new Vector2(0f, -220f), new Vector2(260f, 96f));
         screen.AddComponent<UiShopClaim>();
         return screen;
     }

@@ -13,12 +13,13 @@ public static class ShopItemLayout
         var row = new Node("NormalItem") { SizeDelta = new Vector2(580f, UiShop.ROW_HEIGHT_F - 12f) };
         var bg = ScreenArt.Stretched(row, UiShopItem.BG_S);
         ScreenArt.ThemeImage(bg, "ShopItemBg", ScreenArt.Cream);
-        var icon = ScreenArt.Child(row, "Icon", new Vector2(84f, 84f), new Vector2(-230f, 0f));
-        ScreenArt.CommonImage(icon, "CoinPile2", ScreenArt.Gold);
+        // the row puts its pack's prop icon here
+        ScreenArt.Child(row, UiShopItem.ICON_S, new Vector2(84f, 84f), new Vector2(-230f, 0f));
         var count = ScreenArt.Child(row, UiShopItem.GOLD_TEXT_S, new Vector2(220f, 80f), new Vector2(-60f, 0f));
         ScreenArt.Text(count, "", 44, ScreenArt.Ink);
-        var buy = DialogParts.Button(row, UiShopItem.BUY_BTN_S, "", "ButtonGreen", ScreenArt.Green, new Vector2(190f, 0f), new Vector2(180f, 76f));
-        buy.Find("Text")!.Name = "Price";
+        var buy = DialogParts.Button(row, UiShopItem.BUY_BTN_S, "", ScreenArt.Gold, new Vector2(190f, 0f), new Vector2(190f, 80f));
+        var price = buy.Find("Text")!;
+        price.Name = "Price";
         row.AddComponent<UiShopItem>();
         return row;
     }

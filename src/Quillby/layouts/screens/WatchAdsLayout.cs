@@ -24,7 +24,7 @@ public static class WatchAdsLayout
         var intro = ScreenArt.Child(panel, "Introduction", new Vector2(480f, 70f), new Vector2(0f, -80f));
         ScreenArt.Text(intro, "", 32, ScreenArt.Ink);
         intro.AddComponent(new ThemeText { describeId = INTRODUCTION_TEXT_ID });
-        var watch = DialogParts.Button(panel, "WatchBtn", "Watch", "ButtonGreen", ScreenArt.Green, new Vector2(0f, -200f), new Vector2(280f, 96f));
+        var watch = DialogParts.Button(panel, "WatchBtn", "Watch", ScreenArt.Green, new Vector2(0f, -200f), new Vector2(280f, 96f));
         var video = ScreenArt.Child(watch, "Video", new Vector2(56f, 56f), new Vector2(-100f, 0f));
         ScreenArt.CommonImage(video, "Video", Color.White);
         screen.AddComponent<UiWatchAds>();

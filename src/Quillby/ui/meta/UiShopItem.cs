@@ -14,12 +14,13 @@ namespace Quillby.UI;
 public sealed class UiShopItem : Component, INodeLookups
 {
     public const string BG_S = "Bg";
+    public const string ICON_S = "Icon";
     public const string GOLD_TEXT_S = "Count";
     public const string BUY_BTN_S = "BuyBtn";
     public const string PRICE_TEXT_S = "BuyBtn/Price";
     public const float HALF_ALPHA_F = 0.5f;
 
-    public static IReadOnlyList<string> NodePaths { get; } = [BG_S, GOLD_TEXT_S, BUY_BTN_S, PRICE_TEXT_S];
+    public static IReadOnlyList<string> NodePaths { get; } = [BG_S, ICON_S, GOLD_TEXT_S, BUY_BTN_S, PRICE_TEXT_S];
 
     private Image? bgImg;
     private Label? goldText;
@@ -41,6 +42,8 @@ public sealed class UiShopItem : Component, INodeLookups
         shopConfig = InConfig;
         if (bgImg != null) bgImg.Color = InIsShowBg ? Color.White : new Color(1f, 1f, 1f, HALF_ALPHA_F);
         if (goldText != null) goldText.Text = InConfig.Count.ToString(CultureInfo.InvariantCulture);
+        var icon = Node.Find(ICON_S);
+        if (icon != null && icon.ChildCount == 0) ScreenPrefabs.Load(UiGameSucceed.PROP_ICON_PATH_S + InConfig.PorpID.ToString(CultureInfo.InvariantCulture), icon)?.StretchToParent();
         UpdateItem(InPrice);
         buyBtn?.OnClick.RemoveAllListeners();
         buyBtn?.OnClick.AddListener(() => IapPurchaser.Instance.BuyProductId(InConfig.ProductID ?? "", InResult));
