@@ -107,6 +107,24 @@ public sealed class DailyGiftTests : IDisposable
         Assert.DoesNotContain(run.Run.Sink.Entries, e => e.Message.Contains("threw:", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_prop_prize_collected_at_home_is_added_at_once_without_a_flight()
+    {
+        using var run = Start();
+        GameManager.Instance.GotoScene(GameScene.Login);
+        Assert.True(run.Host.RunUntil(() => run.Host.Scenes.ActiveSceneName == "Login", 300, GameRun.FRAME_F));
+        run.Wait(1f);
+        var gift = Open(run);
+        run.Tap(gift.Box(2)!.Node);
+        // the drawn prize is random; a hint prize is put in its place
+        gift.ShowReward(ConfigData.HINT_ID, 2);
+        int before = DataManager.Player.GetPropCount(ConfigData.HINT_ID);
+
+        gift.GetRewardHandler();
+
+        Assert.Equal(before + 2, DataManager.Player.GetPropCount(ConfigData.HINT_ID));
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
