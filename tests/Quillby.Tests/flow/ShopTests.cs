@@ -18,6 +18,9 @@ public sealed class ShopTests : IDisposable
     private static StoreSettings Store(string InCurrency = "EUR", double InDelay = 0.1, bool InAvailable = true, string InPayments = "Approve") =>
         new() { CurrencyCode = InCurrency, RatePerUsd = 1.1, InitDelaySeconds = InDelay, Available = InAvailable, Payments = InPayments };
 
+    /// <summary>The analytics outbox's events as their JSON texts, oldest first.</summary>
+    private static List<string> Sent() => [.. Quillby.Services.PlatformServices.Current.Outbox.ReadAll().Select(e => e.Json)];
+
     private static string[] Prices(UiShop InShop) => [.. InShop.Items.Values.Select(i => i.PriceText!.Text)];
 
     [Fact]
@@ -66,6 +69,11 @@ public sealed class ShopTests : IDisposable
         Assert.Equal("200", claim.ShownProp.Find("Count")!.GetComponent<Quillby.Engine.Text.Label>()!.Text);
         Assert.Single(PurchaseLedger.Unclaimed());
         Assert.Equal(before, DataManager.Player.GetBalance());
+        // the revenue reports: Adjust's revenue event, then AppsFlyer's purchase event
+        var sent = Sent();
+        int adjust = sent.FindIndex(j => j.Contains("revenu", StringComparison.Ordinal) && j.Contains(GOLD_200_S, StringComparison.Ordinal));
+        int appsFlyer = sent.FindIndex(j => j.Contains("af_level_achieved", StringComparison.Ordinal) && j.Contains(GOLD_200_S, StringComparison.Ordinal));
+        Assert.True(adjust >= 0 && appsFlyer > adjust, string.Join("\n", sent.TakeLast(4)));
 
         run.Run.Tap(claim.Node.Find("Panel/ClaimBtn")!.DesignPosition);
         run.Wait(0.6f);
@@ -91,6 +99,7 @@ public sealed class ShopTests : IDisposable
 
         Assert.Equal(before + 10, DataManager.Player.GetPropCount(ConfigData.HINT_ID));
         Assert.Empty(PurchaseLedger.Unclaimed());
+        Assert.Contains(Sent(), j => j.Contains("ItemReceived", StringComparison.Ordinal) && j.Contains("\"Shop\"", StringComparison.Ordinal) && j.Contains("\"10002\"", StringComparison.Ordinal));
     }
 
     [Theory]
