@@ -31,7 +31,7 @@ internal sealed class GameRun : IDisposable
 
     private readonly PlatformLog previousTarget = Log.Target;
 
-    public GameRun(string InPersistentDir, bool InAutoplay = true)
+    public GameRun(string InPersistentDir, bool InAutoplay = true, Quillby.Platform.Settings.BuildSettings? InSettings = null)
     {
         Host = new GameHost(new HostOptions
         {
@@ -41,7 +41,7 @@ internal sealed class GameRun : IDisposable
         });
         App.Attach(Host);
         GameManager.TimeServer = "";
-        PlatformServices.Install(new PlatformServices(ServicesFixture.TestSettings(), InPersistentDir, platformName: "LinuxPlayer", random: () => 0.5));
+        PlatformServices.Install(new PlatformServices(InSettings ?? ServicesFixture.TestSettings(), InPersistentDir, platformName: "LinuxPlayer", random: () => 0.5));
         SceneLayouts.Start(Host);
         if (!InAutoplay) return;
         var node = Host.CreateRoot("AutoPlayer");
