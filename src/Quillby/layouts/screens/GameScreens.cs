@@ -10,5 +10,6 @@ public static class GameScreens
     [
         new(UiName.UI_GAME_REWARD_S, GameRewardLayout.PATH_S, 2, false, true, true, 2, GameRewardLayout.Build, typeof(IGameRewardUI)),
         new(UiName.UI_SETTING_S, SettingLayout.PATH_S, 1, false, true, true, 1, SettingLayout.Build, typeof(ISettingUI)),
+        new(UiName.UI_RATE_S, RateLayout.PATH_S, 1, false, true, true, 1, RateLayout.Build, typeof(IRateUI)),
     ];
 }

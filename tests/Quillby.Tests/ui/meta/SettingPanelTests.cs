@@ -2,10 +2,8 @@ using Framework.Audio;
 using Quillby.Data;
 using Quillby.Engine;
 using Quillby.Manager;
-using Quillby.Platform.Settings;
 using Quillby.Services;
 using Quillby.Tests.Flow;
-using Quillby.Tests.Services;
 using Quillby.UI;
 
 namespace Quillby.Tests.UI.Meta;
@@ -13,8 +11,8 @@ namespace Quillby.Tests.UI.Meta;
 /// <summary>The settings panel as the player meets it: opened by the main bar's gear, on the shipped content.</summary>
 public sealed class SettingPanelTests : IDisposable
 {
-    private const string MAILBOX_S = "mailto:help@quillby.invalid";
-    private const string TERMS_S = "https://quillby.invalid/terms";
+    private const string MAILBOX_S = MetaSettings.MAILBOX_S;
+    private const string TERMS_S = MetaSettings.TERMS_S;
 
     private const int SETTING_LAYER_I = 1;
 
@@ -118,12 +116,7 @@ public sealed class SettingPanelTests : IDisposable
 
     private GameRun Start(string InTerms = TERMS_S, string InMailbox = MAILBOX_S)
     {
-        var settings = ServicesFixture.TestSettings();
-        var run = new GameRun(folder.Path, InAutoplay: false, new BuildSettings
-        {
-            Game = new GameSettings { Version = "2.4.1", SupportMailbox = InMailbox, TermsUrl = InTerms, StorePagePrefix = "https://store.invalid/details?id=" },
-            Social = settings.Social, Attribution = settings.Attribution, Ads = settings.Ads, Store = settings.Store,
-        });
+        var run = new GameRun(folder.Path, InAutoplay: false, MetaSettings.Build(InTerms, InMailbox));
         Assert.True(run.RunUntilLevelReady(40000, 900), "the level never opened");
         return run;
     }
