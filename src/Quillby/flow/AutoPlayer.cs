@@ -14,7 +14,7 @@ namespace Quillby.Manager;
 /// reads the board as it stands, asks the solver for an order that clears it, and drags along the
 /// first answer of that order tile by tile; then it pauses so a watcher can follow.
 /// </summary>
-public sealed class AutoPlayer : Component
+public sealed partial class AutoPlayer : Component
 {
     private const string TAG_S = "AutoPlayer";
     private const float SETTLE_LIMIT_F = 4f;
@@ -66,6 +66,11 @@ public sealed class AutoPlayer : Component
         while (true)
         {
             yield return new WaitForSeconds(WordPause);
+            if (RatePromptTap() is { } answer)
+            {
+                yield return Tap(answer);
+                continue;
+            }
             var scene = FindScene();
             if (scene == null) continue;
             if (SucceedPanelButton(scene) is { } next)

@@ -64,9 +64,21 @@ public sealed class RatePromptTests : IDisposable
         Assert.Equal([MetaSettings.STORE_S + PlatformServices.Current.Settings.Game.ApplicationId], PlatformServices.Current.Links.Opened);
     }
 
-    private GameRun Start()
+    [Fact]
+    public void The_demo_player_answers_the_prompt_and_plays_on()
     {
-        var run = new GameRun(folder.Path, InAutoplay: false, MetaSettings.Build());
+        using var run = Start(InAutoplay: true);
+
+        Assert.True(run.RunUntilLevelReady(RATE_LEVEL_I + 1, 9000), "the demo player never got past the rating prompt's level");
+        Assert.Equal(1, run.Player!.RatingsGiven);
+        Assert.Equal(1, RatedEvents());
+        Assert.Null(UiController.Instance.GetOpeningUI(RATE_LAYER_I));
+        Assert.Empty(run.UnexpectedErrors);
+    }
+
+    private GameRun Start(bool InAutoplay = false)
+    {
+        var run = new GameRun(folder.Path, InAutoplay, MetaSettings.Build());
         Assert.True(run.RunUntilLevelReady(40000, 900), "the first level never opened");
         DataManager.Player.CurrentLevel = RATE_LEVEL_I;
         DataManager.Player.PlayLevel = RATE_LEVEL_I;
