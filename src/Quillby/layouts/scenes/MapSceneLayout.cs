@@ -22,7 +22,7 @@ public static class MapSceneLayout
 
     private const float TOP_SPACE_F = 110f;
     private const float GROUP_SPACING_F = 14f;
-    private static readonly Color TitleInk = Color.White;
+    private static readonly Color TitleInk = ScreenArt.Ink;
 
     public static void Register(TemplateRegistry InTemplates) => InTemplates.Register(UIMap.GROUP_TEMPLATE_S, BuildGroup);
 
@@ -111,17 +111,18 @@ public static class MapSceneLayout
         int column = InIndex % 2;
         int row = InIndex / 2;
         var slot = Top(InLevels, "Lev" + InIndex, new Vector2(-168f + 336f * column, -62f - 128f * row), new Vector2(320f, 116f));
-        ScreenArt.ThemeImage(slot, "MapLevelBg", ScreenArt.Cream, true);
+        ScreenArt.ThemeImage(slot, "ShopItemBg", ScreenArt.Cream, true);
         slot.AddComponent<Button>();
-        var current = ScreenArt.Child(slot, UIMap.UILevel.CURRENT_S, new Vector2(332f, 128f), Vector2.Zero);
+        var current = ScreenArt.Child(slot, UIMap.UILevel.CURRENT_S, new Vector2(104f, 104f), new Vector2(-100f, 0f));
         ScreenArt.ThemeImage(current, "MapCurrent", ScreenArt.Gold).RaycastTarget = false;
-        current.SetAsFirstSibling();
         current.SetActive(false);
-        var number = ScreenArt.Child(slot, UIMap.UILevel.SERIAL_NUMBER_S, new Vector2(90f, 90f), new Vector2(-105f, 0f));
-        ScreenArt.Text(number, "", 40, ScreenArt.Ink);
-        var theme = ScreenArt.Child(slot, UIMap.UILevel.THEME_TEXT_S, new Vector2(200f, 90f), new Vector2(45f, 0f));
-        ScreenArt.Text(theme, "", 26, ScreenArt.Ink, TextAnchor.MiddleLeft);
-        var locked = ScreenArt.Child(slot, UIMap.UILevel.ITEM_LOCK_S, new Vector2(56f, 56f), new Vector2(45f, 0f));
+        var disc = ScreenArt.Child(slot, "Disc", new Vector2(84f, 84f), new Vector2(-100f, 0f));
+        ScreenArt.ThemeImage(disc, "MapLevelBg", ScreenArt.Cream).RaycastTarget = false;
+        var number = ScreenArt.Child(slot, UIMap.UILevel.SERIAL_NUMBER_S, new Vector2(84f, 84f), new Vector2(-100f, 0f));
+        ScreenArt.Text(number, "", 36, ScreenArt.Ink);
+        var theme = ScreenArt.Child(slot, UIMap.UILevel.THEME_TEXT_S, new Vector2(190f, 90f), new Vector2(50f, 0f));
+        ScreenArt.Text(theme, "", 24, ScreenArt.Ink);
+        var locked = ScreenArt.Child(slot, UIMap.UILevel.ITEM_LOCK_S, new Vector2(56f, 56f), new Vector2(50f, 0f));
         ScreenArt.CommonImage(locked, "Lock", ScreenArt.Ink);
     }
 

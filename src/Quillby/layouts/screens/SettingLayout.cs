@@ -82,7 +82,7 @@ public static class SettingLayout
         button.AddComponent<Button>();
         var icon = ScreenArt.Child(button, "Icon", new Vector2(56f, 56f), new Vector2(-88f, 0f));
         ScreenArt.CommonImage(icon, InIcon, Color.White);
-        var label = ScreenArt.Child(button, "Text", new Vector2(170f, 80f), new Vector2(28f, 0f));
-        ScreenArt.Text(label, InText, 26, Color.White);
+        var label = ScreenArt.Child(button, "Text", new Vector2(170f, 80f), new Vector2(30f, 0f));
+        ScreenArt.Text(label, InText, InText.Length > 12 ? 21 : 26, Color.White);
     }
 }
