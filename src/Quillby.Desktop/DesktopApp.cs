@@ -149,7 +149,9 @@ internal static class DesktopApp
         using var renderer = new RaylibRenderer(log);
         using var audio = new RaylibAudioDevice(log);
         var script = options.Autoplay ? new ScriptedInput() : null;
-        IInputSource input = script == null ? new RaylibInput() : new AutoplayInput(new RaylibInput(), script);
+        // Escape is the game's back key; the window's close button quits
+        var keys = new RaylibInput { EscapeQuits = false };
+        IInputSource input = script == null ? keys : new AutoplayInput(keys, script);
         var host = new GameHost(new HostOptions
         {
             Clock = new StopwatchClock(),

@@ -22,6 +22,8 @@ public sealed class DrawnContrastTests(GlFixture gl)
     // summed channel difference under which a pixel counts as the letters' colour
     private const int LETTER_DISTANCE_I = 60;
 
+    private const int RATE_LEVEL_I = 40020;
+
     [SkippableFact]
     public void Selected_letters_the_gold_number_and_the_theme_title_read_on_every_theme()
     {
@@ -32,6 +34,10 @@ public sealed class DrawnContrastTests(GlFixture gl)
         {
             int level = 40000 + (chapter - 1) * LEVELS_PER_CHAPTER_I;
             Assert.True(game.RunUntilLevelShown(level, 40_000), $"level {level} never opened (at {game.Scene?.Data?.LevelId})");
+            // the first play of the third chapter's first level asks for a rating; the demo player answers it
+            if (level == RATE_LEVEL_I)
+                Assert.True(game.Host.RunUntil(() => game.Player.RatingsGiven > 0 && Quillby.UIController.UiController.Instance.TopOpeningUIName() == null
+                    && !Quillby.UIController.UiController.Instance.IsTransparentShadowActive, 3000, GameOnGl.FRAME_F), "the rating prompt was never answered");
             game.Player.Enabled = false;
             // the trace the demo player had begun ends on its queued pointer moves; let it end first
             game.Host.RunFrames(30, GameOnGl.FRAME_F);
