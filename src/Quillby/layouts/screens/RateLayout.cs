@@ -23,7 +23,7 @@ public static class RateLayout
         ScreenArt.ThemeImage(card, "PanelBg", ScreenArt.Cream, true);
         var title = ScreenArt.Child(card, "Title", new Vector2(440f, 90f), new Vector2(0f, 250f));
         ScreenArt.ThemeImage(title, "PanelTitle", ScreenArt.Accent);
-        ScreenArt.Text(title, "ENJOY QUILLBY?", 32, Color.White);
+        ScreenArt.Text(title, "ENJOY QUILLBY?", 32, ScreenArt.Ink);
 
         var rate = ScreenArt.Stretched(screen, UIRate.RATE_PANEL_S);
         var ask = ScreenArt.Child(rate, "Text", new Vector2(520f, 80f), new Vector2(0f, 120f));

@@ -37,7 +37,7 @@ public static class SettingLayout
         panel.AddComponent<CanvasGroup>();
         var title = ScreenArt.Child(panel, "Title", new Vector2(420f, 90f), new Vector2(0f, 400f));
         ScreenArt.ThemeImage(title, "PanelTitle", ScreenArt.Accent);
-        ScreenArt.Text(title, "SETTINGS", 44, Color.White);
+        ScreenArt.Text(title, "SETTINGS", 44, ScreenArt.Ink);
 
         var middle = ScreenArt.Child(panel, "Middle", new Vector2(540f, 200f), new Vector2(0f, 230f));
         Switch(middle, "Music", "IconMusic", new Vector2(-130f, 0f));
@@ -82,7 +82,8 @@ public static class SettingLayout
         button.AddComponent<Button>();
         var icon = ScreenArt.Child(button, "Icon", new Vector2(56f, 56f), new Vector2(-88f, 0f));
         ScreenArt.CommonImage(icon, InIcon, Color.White);
-        var label = ScreenArt.Child(button, "Text", new Vector2(170f, 80f), new Vector2(30f, 0f));
-        ScreenArt.Text(label, InText, InText.Length > 12 ? 21 : 26, Color.White);
+        var label = ScreenArt.Child(button, "Text", new Vector2(176f, 80f), new Vector2(32f, 0f));
+        // dark ink reads on every theme's button colour, pale yellow ones too
+        ScreenArt.Text(label, InText, InText.Length > 12 ? 19 : 26, ScreenArt.Ink);
     }
 }
