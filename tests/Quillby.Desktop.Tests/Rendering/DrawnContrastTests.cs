@@ -46,6 +46,8 @@ public sealed class DrawnContrastTests(GlFixture gl)
             Check(failures, $"theme {theme}: gold number", GoldNumber(game), 4.5);
             Check(failures, $"theme {theme}: theme title", ThemeTitle(game), 4.5);
             Check(failures, $"theme {theme}: traced letters", TracedLetters(game), 4.5);
+            // large text (26 px and up) on the theme's own button art: the 3 : 1 of large text
+            foreach (var (what, measured) in SettingsLabels(game)) Check(failures, $"theme {theme}: settings {what}", measured, 3.0);
             game.Player.Enabled = true;
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
@@ -86,6 +88,29 @@ public sealed class DrawnContrastTests(GlFixture gl)
         var result = Measure(InGame, InGame.Draw(), Inner(text.DesignBounds, 0.1f), text.GetComponent<Label>()!.Color);
         display.OnSelectChar("", true, true);
         return result;
+    }
+
+    /// <summary>The settings panel's title and a link button's label over their theme-coloured art, measured with the panel open.</summary>
+    private static List<(string, (double, string))> SettingsLabels(GameOnGl InGame)
+    {
+        var ui = UiController.Instance;
+        ui.OpenUI(UiName.UI_SETTING_S);
+        Assert.True(InGame.Host.RunUntil(() => !ui.IsTransparentShadowActive, 120, GameOnGl.FRAME_F), "the settings never finished opening");
+        InGame.Host.RunFrames(6, GameOnGl.FRAME_F);
+        var panel = ui.GetOpeningUIByName(UiName.UI_SETTING_S)!.Node;
+        var frame = InGame.Draw();
+        var results = new List<(string, (double, string))>();
+        foreach (var path in new[] { "Panel/Title", UISetting.HOME_S + "/Text", UISetting.MANAGE_MY_DATA_S + "/Text" })
+        {
+            var node = panel.Find(path)!;
+            var label = node.GetComponent<Label>()!;
+            var line = node.DesignBounds;
+            var band = new Rect(line.Center.X - label.PreferredWidth / 2f, line.Center.Y - label.FontSize * 0.35f, label.PreferredWidth, label.FontSize * 0.7f);
+            results.Add((path, Measure(InGame, frame, band, label.Color)));
+        }
+        ui.CloseUI(UiName.UI_SETTING_S, true);
+        Assert.True(InGame.Host.RunUntil(() => !ui.IsTransparentShadowActive && ui.TopOpeningUIName() == null, 120, GameOnGl.FRAME_F), "the settings never closed");
+        return results;
     }
 
     private static (double, string) ThemeTitle(GameOnGl InGame)

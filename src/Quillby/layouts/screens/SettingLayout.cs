@@ -46,8 +46,8 @@ public static class SettingLayout
         var bottom = ScreenArt.Child(panel, "Botton", new Vector2(540f, 560f), new Vector2(0f, -150f));
         LinkButton(bottom, "HowToPlay", "How to play", "IconQuestion", new Vector2(-135f, 180f));
         LinkButton(bottom, "TalkToUs", "Talk to us", "IconMail", new Vector2(135f, 180f));
-        LinkButton(bottom, "PrivacyPolicy", "Privacy policy", "IconShield", new Vector2(-135f, 60f));
-        LinkButton(bottom, "ManageMyData", "Manage my data", "IconShield", new Vector2(135f, 60f));
+        LinkButton(bottom, "PrivacyPolicy", "Privacy", "IconShield", new Vector2(-135f, 60f));
+        LinkButton(bottom, "ManageMyData", "My data", "IconShield", new Vector2(135f, 60f));
         LinkButton(bottom, "Home", "Home", "IconHome", new Vector2(-135f, -60f));
         LinkButton(bottom, "Chapter", "Chapters", "IconMap", new Vector2(135f, -60f));
         var edition = ScreenArt.Child(bottom, "Edition", new Vector2(400f, 44f), new Vector2(0f, -230f));
@@ -83,7 +83,7 @@ public static class SettingLayout
         var icon = ScreenArt.Child(button, "Icon", new Vector2(56f, 56f), new Vector2(-88f, 0f));
         ScreenArt.CommonImage(icon, InIcon, Color.White);
         var label = ScreenArt.Child(button, "Text", new Vector2(176f, 80f), new Vector2(32f, 0f));
-        // dark ink reads on every theme's button colour, pale yellow ones too
-        ScreenArt.Text(label, InText, InText.Length > 12 ? 19 : 26, ScreenArt.Ink);
+        // large dark letters read on every theme's button colour, pale yellow ones too
+        ScreenArt.Text(label, InText, 26, ScreenArt.Ink);
     }
 }
