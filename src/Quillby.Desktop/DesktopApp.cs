@@ -119,6 +119,16 @@ internal static class DesktopApp
         host.Log.Info("[Desktop]    The demo player is playing; close the window to stop it");
     }
 
+    // the tour's pictures are the window's own screenshots
+    private static void StartTour(GameHost host, RaylibWindow window, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var node = host.CreateRoot("ScreenTour");
+        host.KeepAcrossScenes(node);
+        node.AddComponent<ScreenTour>().Shoot = name => window.RequestScreenshot(Path.Combine(folder, name + ".png"));
+        host.Log.Info($"[Desktop]    Touring the screens; pictures go to {folder}");
+    }
+
     // the social service hears when the player minimises the window and brings it back
     private static void ReportShown(bool shown) => PlatformServices.Current.Social.ReportGameShown(shown);
 
@@ -139,7 +149,9 @@ internal static class DesktopApp
         using var renderer = new RaylibRenderer(log);
         using var audio = new RaylibAudioDevice(log);
         var script = options.Autoplay ? new ScriptedInput() : null;
-        IInputSource input = script == null ? new RaylibInput() : new AutoplayInput(new RaylibInput(), script);
+        // Escape is the game's back key; the window's close button quits
+        var keys = new RaylibInput { EscapeQuits = false };
+        IInputSource input = script == null ? keys : new AutoplayInput(keys, script);
         var host = new GameHost(new HostOptions
         {
             Clock = new StopwatchClock(),
@@ -158,6 +170,7 @@ internal static class DesktopApp
             SceneLayouts.Start(host);
             ReportStartupTime(host);
             if (script != null) StartAutoplay(host, script);
+            if (options.TourDir != null) StartTour(host, window, options.TourDir);
             window.Visibility.Changed += ReportShown;
             window.Run(host);
             if (GameManager.IsInstanceUseful && GameManager.Instance.StartFailure is { } failure)

@@ -15,6 +15,7 @@ internal sealed record DesktopOptions
           --seed N             seed the random source, so boards can be reproduced
           --size WxH           open the window at W x H pixels (default 540x960)
           --autoplay           let the demo player play by itself, dragging along the answers
+          --tour DIR           visit every scene and meta screen once, save a picture of each in DIR, then quit
           --help               show this text and exit
 
         """;
@@ -35,6 +36,9 @@ internal sealed record DesktopOptions
     /// <summary>The demo player drives the pointer instead of the mouse.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The folder the screen tour saves its pictures in; null for no tour.</summary>
+    public string? TourDir { get; init; }
+
     /// <summary>Reads the arguments; options take their value as the next argument or after '='.</summary>
     public static OptionsParseResult Parse(IReadOnlyList<string> args)
     {
@@ -48,7 +52,7 @@ internal sealed record DesktopOptions
                 options = name == "--autoplay" ? options with { Autoplay = true } : options with { ShowHelp = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--size"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--size" or "--tour"))
                 return OptionsParseResult.Fail($"unknown option '{args[i]}'");
             string? value = inlineValue;
             if (value == null)
@@ -61,6 +65,9 @@ internal sealed record DesktopOptions
             {
                 case "--data-dir":
                     options = options with { DataDir = value };
+                    break;
+                case "--tour":
+                    options = options with { TourDir = value };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = value };

@@ -37,15 +37,19 @@ public sealed class SceneManager
         pending = s;
     }
 
-    public void LoadScene(int index)
+    public void LoadScene(int index) => TryLoadScene(index);
+
+    /// <summary>Queues the scene for the next frame; false (logged) when no scene has that index.</summary>
+    public bool TryLoadScene(int index)
     {
         var s = scenes.FirstOrDefault(x => x.Index == index);
         if (s.Build == null)
         {
             host.Log.Error($"Scene with build index {index} couldn't be loaded because it has not been registered");
-            return;
+            return false;
         }
         pending = s;
+        return true;
     }
 
     internal void ProcessPending()

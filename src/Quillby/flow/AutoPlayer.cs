@@ -16,7 +16,7 @@ namespace Quillby.Manager;
 /// reads the board as it stands, asks the solver for an order that clears it, and drags along the
 /// first answer of that order tile by tile; then it pauses so a watcher can follow.
 /// </summary>
-public sealed class AutoPlayer : Component
+public sealed partial class AutoPlayer : Component
 {
     private const string TAG_S = "AutoPlayer";
     private const float SETTLE_LIMIT_F = 4f;
@@ -71,6 +71,11 @@ public sealed class AutoPlayer : Component
             if (MetaScreenButton() is { } close)
             {
                 yield return Tap(close);
+                continue;
+            }
+            if (RatePromptTap() is { } answer)
+            {
+                yield return Tap(answer);
                 continue;
             }
             var scene = FindScene();

@@ -39,6 +39,7 @@ public sealed partial class GameManager
         FlowLinks.InitServices(host);
         RegisterGameSceneChanged(CreateUiRoot);
         RegisterGameSceneChanged(OnSceneMusicAndGift);
+        if (Node.GetComponent<EscapeKey>() == null) Node.AddComponent<EscapeKey>();
         Log.Info(SCENE_TAG_S, "GameManager start with " + CurScene);
     }
 

@@ -52,12 +52,19 @@ public sealed partial class GameManager : MonoSingleton<GameManager>
 
     public void UnRegisterGameSceneChanged(Action<GameScene, GameScene> InCallback) => onGameSceneChanged -= InCallback;
 
-    /// <summary>Replaces the current scene; the new one is built at the start of the next frame.</summary>
+    /// <summary>
+    /// Replaces the current scene; the new one is built at the start of the next frame. A scene that
+    /// cannot be loaded leaves everything as it was: scene, music and main bar follow only a real change.
+    /// </summary>
     public void GotoScene(GameScene InScene)
     {
+        if (!LiveHost.Scenes.TryLoadScene((int)InScene))
+        {
+            Log.Error(SCENE_TAG_S, "Can not go from " + CurScene + " to " + InScene + "; staying in " + CurScene + ".");
+            return;
+        }
         PrevScene = CurScene;
         CurScene = InScene;
-        LiveHost.Scenes.LoadScene((int)InScene);
         onGameSceneChanged?.Invoke(PrevScene, CurScene);
         Log.Info(SCENE_TAG_S, "Go from " + PrevScene + " to " + CurScene);
     }

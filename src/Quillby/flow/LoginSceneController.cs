@@ -13,6 +13,7 @@ public sealed class LoginSceneController : Component
     public const string LOGIN_BTN_S = "LoginBtn";
     public const string LOGIN_BTN_TEXT_S = "LoginBtn/Text";
     public const string FB_LOGIN_BTN_S = "FbLoginBtn";
+    public const string MAP_BTN_S = "MapBtn";
     private const int FIRST_LEVEL_I = 40000;
     private const int FB_REWARD_GOLD_I = 300;
 
@@ -25,6 +26,9 @@ public sealed class LoginSceneController : Component
         else loginBtn.OnClick.AddListener(GameManager.Instance.GotoNextScene);
         var text = Node.Find(LOGIN_BTN_TEXT_S)?.GetComponent<Label>();
         if (text != null) text.Text = "LEVEL  " + (DataManager.Player.CurrentLevel % FIRST_LEVEL_I + 1);
+        var mapBtn = Node.Find(MAP_BTN_S)?.GetComponent<Button>();
+        if (mapBtn == null) Log.Error("Login", "The home scene has no \"" + MAP_BTN_S + "\" button; the map is reached from the settings only.");
+        else mapBtn.OnClick.AddListener(() => GameManager.Instance.GotoScene(GameScene.Map));
         fbLoginBtn = Node.Find(FB_LOGIN_BTN_S);
         if (fbLoginBtn == null) return;
         if (DataManager.Instance.GetBool(PrefsKey.IS_FB_REWARD_S, true))

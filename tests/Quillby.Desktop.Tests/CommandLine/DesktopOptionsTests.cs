@@ -35,6 +35,13 @@ public sealed class DesktopOptionsTests
         Assert.False(DesktopOptions.Parse([]).Options!.Autoplay);
     }
 
+    [Theory]
+    [InlineData(new[] { "--tour", "/tmp/shots" }, "/tmp/shots")]
+    [InlineData(new[] { "--autoplay", "--tour=shots" }, "shots")]
+    [InlineData(new string[0], null)]
+    public void The_tour_takes_the_folder_of_its_pictures(string[] InArgs, string? InFolder) =>
+        Assert.Equal(InFolder, DesktopOptions.Parse(InArgs).Options!.TourDir);
+
     [Fact]
     public void A_path_that_contains_an_equals_sign_keeps_it()
     {

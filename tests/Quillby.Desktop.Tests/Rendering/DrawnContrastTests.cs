@@ -22,6 +22,8 @@ public sealed class DrawnContrastTests(GlFixture gl)
     // summed channel difference under which a pixel counts as the letters' colour
     private const int LETTER_DISTANCE_I = 60;
 
+    private const int RATE_LEVEL_I = 40020;
+
     [SkippableFact]
     public void Selected_letters_the_gold_number_and_the_theme_title_read_on_every_theme()
     {
@@ -32,6 +34,10 @@ public sealed class DrawnContrastTests(GlFixture gl)
         {
             int level = 40000 + (chapter - 1) * LEVELS_PER_CHAPTER_I;
             Assert.True(game.RunUntilLevelShown(level, 40_000), $"level {level} never opened (at {game.Scene?.Data?.LevelId})");
+            // the first play of the third chapter's first level asks for a rating; the demo player answers it
+            if (level == RATE_LEVEL_I)
+                Assert.True(game.Host.RunUntil(() => game.Player.RatingsGiven > 0 && Quillby.UIController.UiController.Instance.TopOpeningUIName() == null
+                    && !Quillby.UIController.UiController.Instance.IsTransparentShadowActive, 3000, GameOnGl.FRAME_F), "the rating prompt was never answered");
             // the daily gift opens over level 40010 of the first play; the demo player collects it
             Assert.True(game.Host.RunUntil(() => Enumerable.Range(0, UiController.LAYER_COUNT_I).All(l => UiController.Instance.GetOpeningUI(l) == null), 900, GameOnGl.FRAME_F), "a screen stayed over the level");
             game.Player.Enabled = false;
@@ -42,6 +48,8 @@ public sealed class DrawnContrastTests(GlFixture gl)
             Check(failures, $"theme {theme}: gold number", GoldNumber(game), 4.5);
             Check(failures, $"theme {theme}: theme title", ThemeTitle(game), 4.5);
             Check(failures, $"theme {theme}: traced letters", TracedLetters(game), 4.5);
+            // large text (26 px and up) on the theme's own button art: the 3 : 1 of large text
+            foreach (var (what, measured) in SettingsLabels(game)) Check(failures, $"theme {theme}: settings {what}", measured, 3.0);
             game.Player.Enabled = true;
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
@@ -82,6 +90,29 @@ public sealed class DrawnContrastTests(GlFixture gl)
         var result = Measure(InGame, InGame.Draw(), Inner(text.DesignBounds, 0.1f), text.GetComponent<Label>()!.Color);
         display.OnSelectChar("", true, true);
         return result;
+    }
+
+    /// <summary>The settings panel's title and a link button's label over their theme-coloured art, measured with the panel open.</summary>
+    private static List<(string, (double, string))> SettingsLabels(GameOnGl InGame)
+    {
+        var ui = UiController.Instance;
+        ui.OpenUI(UiName.UI_SETTING_S);
+        Assert.True(InGame.Host.RunUntil(() => !ui.IsTransparentShadowActive, 120, GameOnGl.FRAME_F), "the settings never finished opening");
+        InGame.Host.RunFrames(6, GameOnGl.FRAME_F);
+        var panel = ui.GetOpeningUIByName(UiName.UI_SETTING_S)!.Node;
+        var frame = InGame.Draw();
+        var results = new List<(string, (double, string))>();
+        foreach (var path in new[] { "Panel/Title", UISetting.HOME_S + "/Text", UISetting.MANAGE_MY_DATA_S + "/Text" })
+        {
+            var node = panel.Find(path)!;
+            var label = node.GetComponent<Label>()!;
+            var line = node.DesignBounds;
+            var band = new Rect(line.Center.X - label.PreferredWidth / 2f, line.Center.Y - label.FontSize * 0.35f, label.PreferredWidth, label.FontSize * 0.7f);
+            results.Add((path, Measure(InGame, frame, band, label.Color)));
+        }
+        ui.CloseUI(UiName.UI_SETTING_S, true);
+        Assert.True(InGame.Host.RunUntil(() => !ui.IsTransparentShadowActive && ui.TopOpeningUIName() == null, 120, GameOnGl.FRAME_F), "the settings never closed");
+        return results;
     }
 
     private static (double, string) ThemeTitle(GameOnGl InGame)

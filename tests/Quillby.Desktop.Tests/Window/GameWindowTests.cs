@@ -50,8 +50,11 @@ public sealed class GameWindowTests
             DragDown(301, 620, 745);
             Thread.Sleep(5000);
             Shoot();
+            // Escape is the back key: the level gives way to home and the window stays open
             Xdo("key", "Escape");
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "Escape did not close the window");
+            Thread.Sleep(1500);
+            Assert.False(game.HasExited, "Escape closed the window");
+            Assert.Contains(File.ReadAllLines(Path.Combine(temp.Path, "quillby.log")), l => l.Contains("[Scene]    Go from Game to Login", StringComparison.Ordinal));
         }
         finally
         {

@@ -83,35 +83,43 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void Escape_reaches_the_game_through_the_real_window()
+    public void Escape_reaches_the_game_through_the_real_window_as_its_back_key()
     {
         SkipWithoutDisplay();
         Skip.If(DesktopProcess.Tool("xdotool", "version") == null, "xdotool is not installed (.ci/run installs it)");
+        const int limit = 450;
         using var temp = new TempFolder();
         var shot = temp.File("last.png");
-        using var game = DesktopProcess.Start(["--screenshot", shot, "--data-dir", temp.Path]);
+        using var game = DesktopProcess.Start(["--screenshot", shot, "--data-dir", temp.Path, "--frames", limit.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         try
         {
             var pid = game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             // with no window manager the keyboard follows the pointer, so Escape goes to the window
             Assert.Equal(0, DesktopProcess.Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", pid, "--name", "Quillby", "mousemove", "--window", "%1", "270", "435"));
+            Thread.Sleep(1500);
             DesktopProcess.Tool("xdotool", "key", "Escape");
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "Escape did not close the window");
+            Thread.Sleep(1000);
+            // a second Escape at home with nothing open asks nothing and leaves the window open
+            DesktopProcess.Tool("xdotool", "key", "Escape");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the frame limit did not close the window");
         }
         finally
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
         Assert.Equal(0, game.ExitCode);
-        Assert.True(File.Exists(shot), "closing with Escape should still save the last frame");
+        Assert.True(File.Exists(shot), "the last frame was not saved");
+        var log = File.ReadAllLines(temp.File("quillby.log"));
+        Assert.Contains(log, l => l.Contains("[Scene]    Go from Game to Login", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.Contains("Quillby closed after " + limit + " frames", StringComparison.Ordinal));
     }
 
     [SkippableFact]
-    public void Under_the_demo_player_F12_saves_a_picture_and_Escape_quits_before_the_frame_limit()
+    public void Under_the_demo_player_F12_saves_a_picture_and_Escape_takes_it_home_without_quitting()
     {
         SkipWithoutDisplay();
         Skip.If(DesktopProcess.Tool("xdotool", "version") == null, "xdotool is not installed (.ci/run installs it)");
-        const int limit = 20000;
+        const int limit = 600;
         using var temp = new TempFolder();
         using var game = DesktopProcess.Start(["--autoplay", "--frames", limit.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", temp.Path]);
         try
@@ -122,7 +130,7 @@ public sealed class WindowTests
             DesktopProcess.Tool("xdotool", "key", "F12");
             Thread.Sleep(1000);
             DesktopProcess.Tool("xdotool", "key", "Escape");
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "Escape did not stop the demo player");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the frame limit did not stop the demo player");
         }
         finally
         {
@@ -131,9 +139,8 @@ public sealed class WindowTests
         Assert.Equal(0, game.ExitCode);
         Assert.Single(Directory.GetFiles(temp.Path, "screenshot-*.png"));
         var log = File.ReadAllLines(Path.Combine(temp.Path, "quillby.log"));
-        var closed = Assert.Single(log, l => l.Contains("Quillby closed after ", StringComparison.Ordinal));
-        var frames = int.Parse(System.Text.RegularExpressions.Regex.Match(closed, @"closed after (\d+) frames").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.True(frames < limit, closed);
+        Assert.Contains(log, l => l.Contains("[Scene]    Go from Game to Login", StringComparison.Ordinal));
+        Assert.Single(log, l => l.Contains("Quillby closed after " + limit + " frames", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.Contains("threw:", StringComparison.Ordinal));
     }
 

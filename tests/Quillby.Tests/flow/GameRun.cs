@@ -32,13 +32,21 @@ internal sealed class GameRun : IDisposable
 
     private readonly PlatformLog previousTarget = Log.Target;
 
+    /// <summary>The desktop's actions with the program launch caught, so a test never starts a browser or mail program.</summary>
+    public DesktopPlatform Opener { get; }
+
+    /// <summary>The addresses the desktop's opener was started with, in order.</summary>
+    public List<string> Launched { get; } = [];
+
     public GameRun(string InPersistentDir, bool InAutoplay = true, BuildSettings? InSettings = null)
     {
+        Opener = new DesktopPlatform(new PlatformLog()) { Launcher = start => { Launched.Add(start.ArgumentList[^1]); return true; } };
         Host = new GameHost(new HostOptions
         {
             Log = new PlatformLog(Sink),
             Paths = new AppPaths(Path.Combine(AppContext.BaseDirectory, "Data"), InPersistentDir),
             Seed = 11,
+            Platform = Opener,
         });
         App.Attach(Host);
         GameManager.TimeServer = "";
@@ -82,7 +90,7 @@ internal sealed class GameRun : IDisposable
         .Where(m => !m.StartsWith("Unique Id = ", StringComparison.Ordinal)
             && !m.StartsWith("Iap Initialize Result = ", StringComparison.Ordinal)
             && !System.Text.RegularExpressions.Regex.IsMatch(m, @"^\d{4}-\d{2}-\d{2}-(\d{4}-\d{2}-\d{2})?-")
-            && !System.Text.RegularExpressions.Regex.IsMatch(m, @"^Cannot load prefabs named (GuideStep\d|GuideCommon|DailyReward|Rate) "));
+            && !System.Text.RegularExpressions.Regex.IsMatch(m, @"^Cannot load prefabs named (GuideStep\d|GuideCommon) "));
 
     public void Dispose()
     {

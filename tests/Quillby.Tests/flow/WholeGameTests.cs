@@ -3,6 +3,7 @@ using Framework.Reflection.SQLite3Helper;
 using Quillby.Data;
 using Quillby.Engine.Text;
 using Quillby.Manager;
+using Quillby.UIController;
 using SQLite3TableDataTmp;
 
 namespace Quillby.Tests.Flow;
@@ -42,7 +43,7 @@ public sealed class WholeGameTests : IDisposable
     }
 
     [Fact]
-    public void Twenty_levels_played_by_drags_are_saved_and_a_restart_resumes_at_level_21()
+    public void Twenty_levels_played_by_drags_are_saved_a_restart_resumes_at_level_21_and_the_map_settings_and_music_switch_carry_on()
     {
         Directory.CreateDirectory(persistent);
         int startGold;
@@ -91,7 +92,52 @@ public sealed class WholeGameTests : IDisposable
             var level = again.Scene!.Node.Find("Menu/Top/Level/Text")!.GetComponent<Label>()!;
             Assert.Equal("LEVEL 21", level.Text);
             Assert.Equal(startGold + chapterGold + extraGold, DataManager.Player.GetBalance());
+
+            // level 21's first play asks for a rating; the player closes the prompt
+            Assert.True(again.Host.RunUntil(() => Shown(UiName.UI_RATE_S) != null, 300, GameRun.FRAME_F), "no rating prompt at level 21");
+            again.Tap(Shown(UiName.UI_RATE_S)!.Node.Find(Quillby.UI.UIRate.CLOSE_BTN_S)!.DesignPosition);
+            Assert.True(again.Host.RunUntil(() => Shown(UiName.UI_RATE_S) == null && Calm(), 120, GameRun.FRAME_F), "the rating prompt stayed");
+
+            // the gear's chapters button leads to the map, where level 3 is replayed
+            var setting = OpenSettings(again);
+            again.Tap(setting.Node.Find(Quillby.UI.UISetting.CHAPTER_S)!.DesignPosition);
+            Assert.True(again.Host.RunUntil(() => Map(again) != null && Calm(), 120, GameRun.FRAME_F), "the chapters button did not open the map");
+            again.Host.RunFrames(3, GameRun.FRAME_F);
+            var group = Map(again)!.Groups[0];
+            again.Tap(group.UIChapters[0].ChapterImage!.DesignPosition);
+            again.Tap(group.UILevels[2].Node.DesignPosition);
+            Assert.True(again.RunUntilLevelReady(40002, 600), "the map did not replay level 3");
+            Assert.Equal(40000 + LEVELS_I, DataManager.Player.CurrentLevel);
+
+            // home through the gear, then the music goes off there
+            again.Tap(OpenSettings(again).Node.Find(Quillby.UI.UISetting.HOME_S)!.DesignPosition);
+            Assert.True(again.Host.RunUntil(() => GameManager.Instance.CurScene == GameScene.Login && Calm(), 120, GameRun.FRAME_F), "the home button did not lead home");
+            again.Tap(OpenSettings(again).Node.Find(Quillby.UI.UISetting.MUSIC_S)!.DesignPosition);
+            Assert.False(AudioManager.Instance.MusicSwitch);
+            Assert.True(!again.UnexpectedErrors.Any(), string.Join("\n", again.UnexpectedErrors));
         }
+
+        using (var third = new GameRun(persistent, InAutoplay: false))
+        {
+            Assert.True(third.RunUntilLevelReady(40000 + LEVELS_I, 600), "the third start did not resume at level 21");
+            Assert.False(AudioManager.Instance.MusicSwitch);
+            Assert.False(AudioManager.Instance.MusicPlayer!.IsPlaying);
+        }
+    }
+
+    private static bool Calm() => !UiController.Instance.IsTransparentShadowActive;
+
+    private static Quillby.UIController.UiBase? Shown(string InName) => UiController.Instance.GetOpeningUIByName(InName);
+
+    private static Quillby.UI.UIMap? Map(GameRun InRun) => InRun.Host.Roots.Select(r => r.GetComponentInChildren<Quillby.UI.UIMap>()).FirstOrDefault(m => m != null);
+
+    /// <summary>Opens the settings with the main bar's gear, as the player does, and waits until they can be tapped.</summary>
+    private static Quillby.UI.UISetting OpenSettings(GameRun InRun)
+    {
+        var bar = InRun.Host.Roots.Select(r => r.GetComponentInChildren<Quillby.UI.UiMain>()).First(b => b != null)!;
+        InRun.Tap(bar.SettingButton!.DesignPosition);
+        Assert.True(InRun.Host.RunUntil(() => Shown(UiName.UI_SETTING_S) != null && Calm(), 120, GameRun.FRAME_F), "the gear did not open the settings");
+        return (Quillby.UI.UISetting)Shown(UiName.UI_SETTING_S)!;
     }
 
     [Fact]

@@ -90,6 +90,13 @@ public static partial class BackgroundTemplates
         return root;
     }
 
+    /// <summary>The chapter background's picture (the chapter map shows it), or null (told once) without its bundle.</summary>
+    public static Sprite? BackgroundSprite(string InBgName)
+    {
+        var bundle = IsBgName(InBgName) ? Bundle(InBgName) : null;
+        return bundle == null ? null : Sprite(bundle, InBgName, BG_SPRITE_S);
+    }
+
     // a chapter without its bundle is told once, not once per layer and decoration
     private static AssetBundle? Bundle(string InBgName)
     {

@@ -5,7 +5,11 @@ using Quillby.SceneController;
 
 namespace Quillby.Layouts;
 
-/// <summary>The home scene: the title, "LoginBtn" (play, showing the level) and "FbLoginBtn" (social login).</summary>
+/// <summary>
+/// The home scene: the title, "LoginBtn" (play, showing the level), "MapBtn" (the chapter map) and
+/// "FbLoginBtn" (social login). The main bar's gear and gold counter sit above it. The timed gold
+/// bonus belongs to this scene too: its spot is the free space left of the title's top edge.
+/// </summary>
 public static class LoginSceneLayout
 {
     public const string ROOT_S = "Login";
@@ -18,7 +22,8 @@ public static class LoginSceneLayout
         var title = SceneParts.Box(root, "Title", new Vector2(0f, 330f), new Vector2(600f, 180f), SceneParts.Cream);
         SceneParts.Text(title, "Text", "Quillby", SceneParts.TITLE_FONT_S, 96, SceneParts.Ink);
         SceneParts.Button(root, LoginSceneController.LOGIN_BTN_S, new Vector2(0f, -160f), new Vector2(400f, 120f), SceneParts.Orange, "LEVEL  1", 52);
-        SceneParts.Button(root, LoginSceneController.FB_LOGIN_BTN_S, new Vector2(0f, -320f), new Vector2(400f, 90f), SceneParts.FbBlue, "Connect Facebook", 34);
+        SceneParts.Button(root, LoginSceneController.MAP_BTN_S, new Vector2(0f, -300f), new Vector2(400f, 100f), SceneParts.Sky, "CHAPTERS", 40);
+        SceneParts.Button(root, LoginSceneController.FB_LOGIN_BTN_S, new Vector2(0f, -440f), new Vector2(400f, 90f), SceneParts.FbBlue, "Connect Facebook", 34);
         TimeRewardLayout.Attach(root);
         root.AddComponent<LoginSceneController>();
         return root;

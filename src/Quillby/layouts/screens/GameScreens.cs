@@ -13,5 +13,7 @@ public static class GameScreens
         new(UiName.UI_SHOP_CLAIM_S, ShopClaimLayout.PATH_S, 2, false, true, true, 2, ShopClaimLayout.Build, typeof(IShopClaimUI)),
         new(UiName.UI_WATCH_ADS_S, WatchAdsLayout.PATH_S, 1, false, true, true, 1, WatchAdsLayout.Build, typeof(IWatchAdsUI)),
         new(UiName.UI_DAILY_REWARD_S, DailyRewardLayout.PATH_S, 1, false, true, true, 1, DailyRewardLayout.Build, typeof(IDailyRewardUI)),
+        new(UiName.UI_SETTING_S, SettingLayout.PATH_S, 1, false, true, true, 1, SettingLayout.Build, typeof(ISettingUI)),
+        new(UiName.UI_RATE_S, RateLayout.PATH_S, 1, false, true, true, 1, RateLayout.Build, typeof(IRateUI)),
     ];
 }

@@ -3,6 +3,7 @@ using Quillby.Manager;
 using Quillby.Platform.Ads;
 using Quillby.Platform.Analytics;
 using Quillby.Platform.Attribution;
+using Quillby.Platform.Links;
 using Quillby.Platform.Logging;
 using Quillby.Platform.Scheduling;
 using Quillby.Platform.Settings;
@@ -39,6 +40,7 @@ public sealed class PlatformServices : IDisposable
         AppsFlyer = new LocalAppsFlyerSdk(settings.Attribution, Queue, Outbox, FindReceiver, log);
         Adjust = new LocalAdjustSdk(Outbox, log);
         Ads = new LocalAdNetwork(settings.Ads, Queue, advertPresenter ?? new AdvertOverlayPresenter(), log, random);
+        Links = new LocalLinkOpener(log, address => App.Context.Host?.Platform.OpenUrl(address) ?? false);
         Store = new LocalStore(settings.Store, Queue, purchaseConfirmer ?? new PurchaseDialogConfirmer(), catalogue ?? ShopCatalogue, dataDirectory, log, platformName);
     }
 
@@ -65,6 +67,7 @@ public sealed class PlatformServices : IDisposable
     public LocalAdjustSdk Adjust { get; }
     public LocalAdNetwork Ads { get; }
     public LocalStore Store { get; }
+    public LocalLinkOpener Links { get; }
 
     /// <summary>Uses these services from now on (tests, or a program that builds its own).</summary>
     public static void Install(PlatformServices services)

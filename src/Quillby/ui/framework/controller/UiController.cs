@@ -87,6 +87,17 @@ public sealed partial class UiController : MonoSingleton<UiController>, Quillby.
     /// <summary>The screen shown on a layer, or null.</summary>
     public UiBase? GetOpeningUI(int InLayer) => openingUI[InLayer]?.BaseController;
 
+    /// <summary>The shown screen of that name, or null when it is not shown.</summary>
+    public UiBase? GetOpeningUIByName(string InUiName) => Array.Find(openingUI, i => i?.UiName == InUiName)?.BaseController;
+
+    /// <summary>The name of the screen shown on the highest layer that shows one, or null when none is.</summary>
+    public string? TopOpeningUIName()
+    {
+        for (int i = LAYER_COUNT_I - 1; i >= 0; i--)
+            if (openingUI[i] is { } item) return item.UiName;
+        return null;
+    }
+
     /// <summary>Whether a screen of that name exists (shown or pooled).</summary>
     public bool IsPooled(string InUiName) => uiPool.ContainsKey(InUiName);
 
