@@ -22,7 +22,7 @@ public sealed partial class GameSceneController
         FlowLinks.SetTransparentShadowActive(false);
     }
 
-    /// <summary>Waits, plays the level-won animation, then brings the panel in front and opens it.</summary>
+    /// <summary>Waits, plays the level-won animation, then brings the panel in front and opens it; the win is already stored.</summary>
     public IEnumerator SucceedTask(float InWaitTime)
     {
         FlowLinks.SetTransparentShadowActive(true);
@@ -31,7 +31,6 @@ public sealed partial class GameSceneController
         uiGame?.GameSucceed();
         yield return new WaitForSeconds(SUCCEED_ANIM_TIME_F);
         SetBoardInFront(false);
-        DataManager.Player.CurrentLevelFinished();
         if (uiSucceed != null) yield return StartRoutine(uiSucceed.PlayOpenAnim());
         FlowLinks.SetTransparentShadowActive(false);
     }

@@ -84,6 +84,7 @@ public sealed partial class GameSceneController : Component, IBoardScene
         uiGame?.CustomStart();
         Log.Info("Level Manager start.");
         if (Store.GetBool(PrefsKey.GUIDE_EXTRA_S, true)) uiGame?.SetExtraActive(false);
+        new ChapterRewardDue(Store).PayLeftOver(DataManager.Player);
         InitLevel(DataManager.Player.PlayLevel);
     }
 
@@ -114,11 +115,20 @@ public sealed partial class GameSceneController : Component, IBoardScene
     {
         int level = DataManager.Player.PlayLevel;
         FlowLinks.FinishLevelEvent();
+        SaveWin();
         if (Store.GetBool(PrefsKey.IS_FIRST_PLAY_S, true)) ApplyGuideProgress(level);
         uiSucceed?.Init(this, Data?.ChapterCfg, Data?.LevelCfg);
         int praiseFrom = uiGame?.StartInterjectionIndex ?? 2;
         StartRoutine(SucceedTask(InContinueTime >= praiseFrom ? SUCCEED_WAIT_LONG_F : SUCCEED_WAIT_SHORT_F));
     }
+
+    // the win is stored the moment the last answer goes, not after the waits, so a stop during the
+    // level-won sequence keeps it; a completed chapter is recorded as due in the same write
+    private void SaveWin() => Store.WriteTogether(() =>
+    {
+        new ChapterRewardDue(Store).MarkWin(Data?.ChapterCfg, Data?.LevelCfg);
+        DataManager.Player.CurrentLevelFinished();
+    });
 
     /// <summary>Plays the current level again on its current map, with the extra words already found.</summary>
     public void RestartLevel()

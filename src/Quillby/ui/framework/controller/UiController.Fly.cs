@@ -22,8 +22,11 @@ public sealed partial class UiController
     // the coin effect removes itself on arrival; this only catches one that does not
     private const float COIN_LEFTOVER_TIME_F = 2f;
 
-    /// <summary>Seven coins burst from the position and fly to the gold counter; 1.1 s later the gold is credited.</summary>
-    public void FlyGold(Vector3 InPos, int InGoldNum, PropFrom InPropFrom, bool InIsLocalPos)
+    /// <summary>
+    /// Seven coins burst from the position and fly to the gold counter; 1.1 s later the gold is
+    /// credited, and <paramref name="InOnCredited"/> runs in the same write as the credit.
+    /// </summary>
+    public void FlyGold(Vector3 InPos, int InGoldNum, PropFrom InPropFrom, bool InIsLocalPos, Action? InOnCredited = null)
     {
         AudioManager.Instance.PlaySound(AudioName.gold_fly);
         BeginFlight();
@@ -33,7 +36,15 @@ public sealed partial class UiController
         new TimerTrigger(GOLD_FLIGHT_TIME_F, () =>
         {
             EndFlight();
-            Credit(p => p.CreditBalance(InGoldNum, InPropFrom));
+            Credit(p =>
+            {
+                if (InOnCredited == null) p.CreditBalance(InGoldNum, InPropFrom);
+                else DataManager.Instance.WriteTogether(() =>
+                {
+                    p.CreditBalance(InGoldNum, InPropFrom);
+                    InOnCredited();
+                });
+            });
         }).Run();
     }
 
