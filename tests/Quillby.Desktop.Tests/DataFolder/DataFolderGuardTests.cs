@@ -34,7 +34,7 @@ public sealed class DataFolderGuardTests
             if (!first.HasExited) first.Kill(entireProcessTree: true);
         }
 
-        var log = File.ReadAllLines(temp.File("quillby.log"));
+        var log = DesktopProcess.ReadLog(temp.Path);
         Assert.Single(log, l => l.Contains("Quillby starting", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(temp.Path, "Dynamic.damaged-*"));
         Assert.Equal(40000, ReadLevel(temp.File(DataManager.DYNAMIC_DB_S)));

@@ -60,7 +60,7 @@ public sealed class WindowTests
         Assert.True(Png.Near(sky, png.AtFraction(0.01f, 0.005f), 12), $"no sky at the top left: {png.AtFraction(0.01f, 0.005f)} for {sky}");
         Assert.True(Png.Near(ground, png.AtFraction(0.01f, 0.995f), 12), $"no ground at the bottom left: {png.AtFraction(0.01f, 0.995f)} for {ground}");
 
-        var log = File.ReadAllText(Path.Combine(temp.Path, "quillby.log"));
+        var log = string.Join("\n", DesktopProcess.ReadLog(temp.Path));
         Assert.Contains("Quillby starting", log, StringComparison.Ordinal);
         Assert.Contains("[Scene]    GameManager start with Logo", log, StringComparison.Ordinal);
         Assert.Contains("[Scene]    Go from Logo to Game", log, StringComparison.Ordinal);
@@ -104,6 +104,7 @@ public sealed class WindowTests
         }
         Assert.Equal(0, game.ExitCode);
         Assert.True(File.Exists(shot), "closing with Escape should still save the last frame");
+        DesktopProcess.ReadLog(temp.Path);
     }
 
     [SkippableFact]
@@ -130,7 +131,7 @@ public sealed class WindowTests
         }
         Assert.Equal(0, game.ExitCode);
         Assert.Single(Directory.GetFiles(temp.Path, "screenshot-*.png"));
-        var log = File.ReadAllLines(Path.Combine(temp.Path, "quillby.log"));
+        var log = DesktopProcess.ReadLog(temp.Path);
         var closed = Assert.Single(log, l => l.Contains("Quillby closed after ", StringComparison.Ordinal));
         var frames = int.Parse(System.Text.RegularExpressions.Regex.Match(closed, @"closed after (\d+) frames").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(frames < limit, closed);

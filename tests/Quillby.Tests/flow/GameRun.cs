@@ -81,6 +81,7 @@ internal sealed class GameRun : IDisposable
         ResetStatics();
         App.Detach();
         Log.Target = previousTarget;
+        Quillby.TestSupport.ThrownLines.AssertNone(Sink.Entries.Select(e => e.Message), "The game run");
     }
 
     private static void ResetStatics() => GameStatics.ResetAll();
