@@ -34,12 +34,12 @@ public sealed partial class DataManager
         if (schema != SQLite3Result.OK) throw Unavailable(schema);
         var hasPlayer = db.TableExists<PlayerData>();
         var stored = hasPlayer ? db.SelectTbyId<PlayerData>(0) : null;
-        var hasOtherTables = db.TableExists<PropLocalData>() || db.TableExists<PlayerPrefsData>() || db.TableExists<LevelLocalData>();
+        var hasOtherTables = db.HasAnyTable();
         db.Exec("COMMIT");
         if (!hasPlayer)
         {
-            // the first run recreates every table over what is there: keep the player's props first
-            if (hasOtherTables) MoveDamagedStoreAside("has no PlayerData table but other tables of a save");
+            // the first run recreates every table over what is there: keep whatever the file holds first
+            if (hasOtherTables) MoveDamagedStoreAside("has no PlayerData table but other tables");
             return null;
         }
         if (stored == null)

@@ -30,6 +30,7 @@ public sealed partial class GameSceneController : Component, IBoardScene
     public const float SUCCEED_ANIM_TIME_F = 0.5f;
 
     private const string TIME_FORMAT_S = "yyyy-MM-dd HH:mm:ss";
+    private const string WON_TAG_S = "Level";
     private const int HINT_ID_I = 10002;
     private const int SHUFFLE_ID_I = 10003;
     private const int FRONT_ORDER_I = 5;
@@ -124,11 +125,16 @@ public sealed partial class GameSceneController : Component, IBoardScene
 
     // the win is stored the moment the last answer goes, not after the waits, so a stop during the
     // level-won sequence keeps it; a completed chapter is recorded as due in the same write
-    private void SaveWin() => Store.WriteTogether(() =>
+    private void SaveWin()
     {
-        new ChapterRewardDue(Store).MarkWin(Data?.ChapterCfg, Data?.LevelCfg);
-        DataManager.Player.CurrentLevelFinished();
-    });
+        int won = DataManager.Player.PlayLevel;
+        Store.WriteTogether(() =>
+        {
+            new ChapterRewardDue(Store).MarkWin(Data?.ChapterCfg, Data?.LevelCfg);
+            DataManager.Player.CurrentLevelFinished();
+        });
+        Log.Info(WON_TAG_S, "Level " + won + " won and saved; the current level is " + DataManager.Player.CurrentLevel);
+    }
 
     /// <summary>Plays the current level again on its current map, with the extra words already found.</summary>
     public void RestartLevel()

@@ -31,13 +31,14 @@ internal sealed class GameRun : IDisposable
 
     private readonly PlatformLog previousTarget = Log.Target;
 
-    public GameRun(string InPersistentDir, bool InAutoplay = true)
+    /// <param name="InDataPath">the package folder; the shipped one beside the tests when null</param>
+    public GameRun(string InPersistentDir, bool InAutoplay = true, string? InDataPath = null)
     {
         ResetStatics();
         Host = new GameHost(new HostOptions
         {
             Log = new PlatformLog(Sink),
-            Paths = new AppPaths(Path.Combine(AppContext.BaseDirectory, "Data"), InPersistentDir),
+            Paths = new AppPaths(InDataPath ?? ShippedDataPath, InPersistentDir),
             Seed = 11,
         });
         App.Attach(Host);
@@ -50,6 +51,9 @@ internal sealed class GameRun : IDisposable
         Player = node.AddComponent<AutoPlayer>();
         Player.Input = (ScriptedInput)Host.Input;
     }
+
+    /// <summary>The shipped package beside the test assembly.</summary>
+    public static string ShippedDataPath => Path.Combine(AppContext.BaseDirectory, "Data");
 
     public GameHost Host { get; }
 
