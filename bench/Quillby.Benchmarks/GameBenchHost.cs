@@ -25,7 +25,6 @@ internal static class GameBenchHost
 
     public static (GameHost, string) Start()
     {
-        ResetStatics();
         var dir = Path.Combine(Path.GetTempPath(), "quillby-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var h = new GameHost(new HostOptions { Paths = new AppPaths(Path.Combine(AppContext.BaseDirectory, "Data"), dir), Seed = 3 });
@@ -40,7 +39,6 @@ internal static class GameBenchHost
     {
         if (GameManager.IsInstanceUseful) GameManager.Instance.OnApplicationQuit();
         if (DataManager.Instance.IsStarted) DataManager.Instance.LexiconSQLite3Operate.CloseDb();
-        ResetStatics();
         App.Detach();
         try
         {
@@ -54,8 +52,6 @@ internal static class GameBenchHost
 
     public static GameSceneController? FindScene(GameHost InHost) =>
         InHost.Roots.Select(r => r.GetComponentInChildren<GameSceneController>()).FirstOrDefault(c => c != null);
-
-    private static void ResetStatics() => GameStatics.ResetAll();
 
     private static string FontFolder()
     {

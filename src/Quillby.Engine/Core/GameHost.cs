@@ -139,6 +139,7 @@ public sealed partial class GameHost
 
     private void RebuildRootList()
     {
+        MarkTreeChanged();
         allRoots.Clear();
         allRoots.AddRange(sceneRoots);
         allRoots.AddRange(keptRoots);
@@ -195,10 +196,32 @@ public sealed partial class GameHost
         Draw();
     }
 
-    /// <summary>Builds this frame's draw list and hands it to the renderer.</summary>
-    public void Draw()
+    /// <summary>
+    /// Something the drawing order depends on changed (nodes added, moved, switched, components, canvases,
+    /// groups); hit testing before the next draw builds the order again instead of using the drawn one.
+    /// </summary>
+    internal void MarkTreeChanged() => TreeVersion++;
+
+    /// <summary>Counts the changes to what the drawing order depends on.</summary>
+    public int TreeVersion { get; private set; }
+
+    /// <summary>The drawing order of the tree as it is now: the one drawn last, unless the tree changed since.</summary>
+    public RenderOrder CurrentRenderOrder()
+    {
+        if (renderOrder.BuiltVersion != TreeVersion || !renderOrder.IsBuilt) BuildRenderOrder();
+        return renderOrder;
+    }
+
+    private void BuildRenderOrder()
     {
         renderOrder.Build(allRoots);
+        renderOrder.BuiltVersion = TreeVersion;
+    }
+
+    /// <summary>Builds this frame's draw list and hands it to the renderer; hit testing until the next change shares the order.</summary>
+    public void Draw()
+    {
+        BuildRenderOrder();
         drawList.Clear();
         renderOrder.Emit(drawList, Screen);
         Renderer.Render(drawList, Screen);

@@ -53,7 +53,7 @@ public sealed partial class EventSystem
     /// <summary>The top raycast target at a design point, on the tree as it is now.</summary>
     public Graphic? Raycast(Vector2 designPoint)
     {
-        host.RenderOrder.Build(host.Roots);
+        host.CurrentRenderOrder();
         return RaycastBuilt(designPoint);
     }
 
@@ -68,8 +68,8 @@ public sealed partial class EventSystem
         TouchCount = CountTouches();
         if (framePointers.Count == 0 && pointers.Count == 0) return;
 
-        // hits must see this frame's tree: nodes moved, added or destroyed since the last draw
-        host.RenderOrder.Build(host.Roots);
+        // hits see what was drawn; nodes moved, added or destroyed since the last draw build it again
+        host.CurrentRenderOrder();
 
         ForgetVanishedPointers();
         foreach (var raw in framePointers) ProcessPointer(raw);

@@ -17,6 +17,7 @@ public sealed partial class Node
         component.Attach(this);
         components.Add(component);
         if (IsLive) ActivateComponent(component);
+        Host?.MarkTreeChanged();
         return component;
     }
 
@@ -90,10 +91,12 @@ public sealed partial class Node
         component.Destroyed = true;
         components.Remove(component);
         Host?.Unregister(component);
+        Host?.MarkTreeChanged();
     }
 
     internal void RefreshComponentState(Component c)
     {
+        Host?.MarkTreeChanged();
         if (!IsLive) return;
         if (c.Enabled) ActivateComponent(c);
         else DeactivateComponent(c, stopRoutines: false);

@@ -38,6 +38,7 @@ public sealed partial class Node
         activeSelf = value;
         RefreshLive();
         parent?.InvalidateLayout();
+        Host?.MarkTreeChanged();
     }
 
     public void SetParent(Node? newParent, bool worldPositionStays = false)
@@ -72,6 +73,8 @@ public sealed partial class Node
         if (worldPositionStays) RestoreWorld(world);
         InvalidateTransform();
         RefreshLive();
+        oldHost?.MarkTreeChanged();
+        Host?.MarkTreeChanged();
     }
 
     public void AddChild(Node child) => child.SetParent(this);
@@ -91,6 +94,7 @@ public sealed partial class Node
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
         parent.InvalidateLayout();
+        Host?.MarkTreeChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

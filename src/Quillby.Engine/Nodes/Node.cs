@@ -64,6 +64,7 @@ public sealed partial class Node
             parent = null;
         }
         host?.RemoveRoot(this);
+        host?.MarkTreeChanged();
     }
 
     private void DestroyTree()

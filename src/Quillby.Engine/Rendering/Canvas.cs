@@ -7,6 +7,26 @@ namespace Quillby.Engine.Rendering;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public int SortingOrder { get; set; }
-    public bool OverrideSorting { get; set; }
+    private int sortingOrder;
+    private bool overrideSorting;
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            sortingOrder = value;
+            Host?.MarkTreeChanged();
+        }
+    }
+
+    public bool OverrideSorting
+    {
+        get => overrideSorting;
+        set
+        {
+            overrideSorting = value;
+            Host?.MarkTreeChanged();
+        }
+    }
 }

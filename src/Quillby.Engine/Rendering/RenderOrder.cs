@@ -15,8 +15,18 @@ public sealed class RenderOrder
 
     public IReadOnlyList<RenderEntry> Entries => entries;
 
+    /// <summary>The host's tree version this order was built at.</summary>
+    public int BuiltVersion { get; internal set; }
+
+    public bool IsBuilt { get; private set; }
+
+    /// <summary>How many times the order was built (the frame loop builds it once a frame).</summary>
+    public int BuildCount { get; private set; }
+
     public void Build(IReadOnlyList<Node> roots)
     {
+        IsBuilt = true;
+        BuildCount++;
         foreach (var b in batches)
         {
             b.Items.Clear();

@@ -87,7 +87,7 @@ public sealed partial class DataManager
         db.InsertT(new PlayerPrefsData(PrefsKey.IS_FIRST_PLAY_S).SetBool(true));
         db.InsertT(new PlayerPrefsData(PrefsKey.WORD_LOCAL_MAP_DATA).SetInt(0));
         db.InsertT(new PlayerPrefsData(PrefsKey.WORD_LOCAL_LEVEL_DATA).SetInt(0));
-        var installed = DateTime.Now.ToString(DataFormats.DATE_TIME_FORMAT_S, CultureInfo.InvariantCulture);
+        var installed = App.Clock.Now.ToString(DataFormats.DATE_TIME_FORMAT_S, CultureInfo.InvariantCulture);
         db.InsertT(new PlayerPrefsData(PrefsKey.INSTALL_APK_TIME_S).SetString(installed));
         db.CreateTable<LevelLocalData>(true);
     }

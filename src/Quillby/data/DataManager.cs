@@ -21,7 +21,9 @@ public sealed partial class DataManager : Singleton<DataManager>
     private const int EXTRA_GUIDE_TEXT_ID_I = 20033;
     private const int CONFIG_POOL_CAPACITY_I = 100;
 
-    private static PlayerData? player;
+    private PlayerData? player;
+    private int realScreenHeight;
+    private int realScreenWidth;
 
     private SQLite3Operate? configSQLite3Operate;
     private SQLite3Operate? localSQLite3Operate;
@@ -52,15 +54,23 @@ public sealed partial class DataManager : Singleton<DataManager>
     /// <summary>The player's one record.</summary>
     public static PlayerData Player
     {
-        get => player ?? throw NotStarted();
-        set => player = value;
+        get => Instance.player ?? throw NotStarted();
+        set => Instance.player = value;
     }
 
     /// <summary>The screen height scaled to the 720-unit-wide design.</summary>
-    public static int RealScreenHeight { get; set; }
+    public static int RealScreenHeight
+    {
+        get => Instance.realScreenHeight;
+        set => Instance.realScreenHeight = value;
+    }
 
     /// <summary>The screen width scaled to the 720-unit-wide design.</summary>
-    public static int RealScreenWidth { get; set; }
+    public static int RealScreenWidth
+    {
+        get => Instance.realScreenWidth;
+        set => Instance.realScreenWidth = value;
+    }
 
     /// <summary>Whether <see cref="Init"/> has run.</summary>
     public bool IsStarted => localSQLite3Operate != null;
@@ -138,10 +148,8 @@ public sealed partial class DataManager : Singleton<DataManager>
     /// <summary>Forgets the instance and the player (tests that start the game again).</summary>
     internal static void ResetForTests()
     {
-        if (player != null) player.DataMgr = null;
-        player = null;
-        RealScreenHeight = 0;
-        RealScreenWidth = 0;
+        var current = Instance;
+        if (current.player != null) current.player.DataMgr = null;
         ResetInstance();
     }
 

@@ -3,6 +3,7 @@ using Quillby.Core;
 using Quillby.Data;
 using Quillby.Engine;
 using Quillby.ResourcesAPI;
+using Quillby.Runtime;
 using Quillby.SceneController;
 using Quillby.UI;
 using Quillby.UIController;
@@ -18,12 +19,6 @@ namespace Quillby.Manager;
 internal static class FlowLinks
 {
     private const string TAG_S = "Flow";
-    private const int GOLD_ID_I = 10010;
-
-    private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
-
-    /// <summary>Forgets what was reported (tests).</summary>
-    public static void Reset() => reported.Clear();
 
     /// <summary>Takes (true) or gives back (false) one reference of the full-screen input blocker, the board's too.</summary>
     public static void SetTransparentShadowActive(bool InActive) => BoardHooks.Ui.SetTransparentShadowActive(InActive);
@@ -49,8 +44,6 @@ internal static class FlowLinks
         var root = ResourcesManager.Instance.LoadPrefab(InPath, null, false);
         var controller = root?.GetComponent<UiController>();
         if (controller != null) BoardHooks.Ui = new UiControllerBoardLink(controller);
-        // the root template carries the bar's nodes; the bar's behaviour joins them here
-        if (root != null) Layouts.MainBarLayout.AttachTo(root);
         return root;
     }
 
@@ -71,7 +64,7 @@ internal static class FlowLinks
         var screen = OpenUI(UiName.UI_GAME_REWARD_S);
         if (screen is IGameRewardUI reward) reward.Init(InRewardId, InRewardNum, InPropFrom);
         else if (screen != null) Log.Error(TAG_S, "The screen " + UiName.UI_GAME_REWARD_S + " cannot show a reward of " + InRewardNum + " x " + InRewardId + ".");
-        else if (InRewardId == GOLD_ID_I) Log.Error(TAG_S, "No reward popup; the reward of " + InRewardNum + " gold is not paid.");
+        else if (InRewardId == ConfigData.GOLD_ID) Log.Error(TAG_S, "No reward popup; the reward of " + InRewardNum + " gold is not paid.");
     }
 
     public static void CloseAllUI() => Ui("CloseAllUI")?.CloseAllUI();
@@ -99,7 +92,7 @@ internal static class FlowLinks
     private static UiController? Ui(string InCallPoint)
     {
         if (UiController.IsInstanceUseful) return UiController.Instance;
-        if (reported.Add(InCallPoint)) Log.Warning(TAG_S, InCallPoint + " needs the UI layer manager, which is not there yet; the call is skipped.");
+        if (LogOnce.Current.First(TAG_S, InCallPoint)) Log.Warning(TAG_S, InCallPoint + " needs the UI layer manager, which is not there yet; the call is skipped.");
         return null;
     }
 }

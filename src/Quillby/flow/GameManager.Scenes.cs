@@ -1,5 +1,6 @@
 using Framework.Audio;
 using Quillby.Engine;
+using Quillby.Runtime;
 using ThirdParty.Debug;
 
 namespace Quillby.Manager;
@@ -37,6 +38,6 @@ public sealed partial class GameManager
             return;
         }
         FlowLinks.PlayMusic(MusicName.main_bgm);
-        if (InCurScene == GameScene.Login) DailyGiftCheck.Run(DataManager.Instance, DateTime.Now);
+        if (InCurScene == GameScene.Login) DailyGiftCheck.Run(DataManager.Instance, App.Clock.Now);
     }
 }

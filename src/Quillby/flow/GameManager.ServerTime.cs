@@ -1,3 +1,4 @@
+using Quillby.Runtime;
 using System.Collections;
 using System.Net;
 using Quillby.Engine.Routines;
@@ -15,7 +16,11 @@ public sealed partial class GameManager
     private static readonly TimeSpan REQUEST_TIMEOUT = TimeSpan.FromSeconds(5);
 
     /// <summary>Scheme and host of the time server; null reads the build setting, empty means the build has none.</summary>
-    public static string? TimeServer { get; set; }
+    public static string? TimeServer
+    {
+        get => Settings.TimeServer;
+        set => Settings.TimeServer = value;
+    }
 
     /// <summary>The time server's endpoint, or null when no usable address is set.</summary>
     public static Uri? ServerTimeUrl =>
@@ -37,7 +42,7 @@ public sealed partial class GameManager
         {
             if (TimeServerSetting.Length > 0) Log.Warning(TIME_TAG_S, "The time server address is not an http or https address; the device clock stands in.");
             else Log.Info(TIME_TAG_S, "This build has no time server; the device clock stands in.");
-            SetServerTime(DateTime.Now);
+            SetServerTime(App.Clock.Now);
             IsServerTimeDone = true;
             yield break;
         }
@@ -47,7 +52,7 @@ public sealed partial class GameManager
         if (!send.IsCompletedSuccessfully)
         {
             Log.Error(TIME_TAG_S, "The time request failed: " + ErrorText(send.Exception) + "; the device clock stands in.");
-            SetServerTime(DateTime.Now);
+            SetServerTime(App.Clock.Now);
             IsServerTimeDone = true;
             yield break;
         }
@@ -69,7 +74,7 @@ public sealed partial class GameManager
         if (InBody == null)
         {
             Log.Error(TIME_TAG_S, "The time reply could not be read: " + InReadError + "; the device clock stands in.");
-            SetServerTime(DateTime.Now);
+            SetServerTime(App.Clock.Now);
             return;
         }
         var seconds = ServerTimeReply.Parse(InBody, out string? reason);
@@ -77,7 +82,7 @@ public sealed partial class GameManager
         {
             // a damaged reply must not leave the game without a clock
             Log.Error(TIME_TAG_S, "The time reply is malformed (" + reason + "); the device clock stands in.");
-            SetServerTime(DateTime.Now);
+            SetServerTime(App.Clock.Now);
             return;
         }
         SetServerTime(Zero.AddSeconds(seconds.Value));

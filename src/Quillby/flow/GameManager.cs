@@ -19,12 +19,22 @@ public sealed partial class GameManager : MonoSingleton<GameManager>
 
     private Action<GameScene, GameScene>? onGameSceneChanged;
     private float lastTime;
-    private DateTime serverTime = DateTime.Now;
+    private DateTime serverTime = App.Clock.Now;
 
     /// <summary>The screen size in pixels, taken at start-up.</summary>
-    public static int RealScreenWidth { get; private set; }
+    public static int RealScreenWidth
+    {
+        get => Settings.ScreenWidth;
+        private set => Settings.ScreenWidth = value;
+    }
 
-    public static int RealScreenHeight { get; private set; }
+    public static int RealScreenHeight
+    {
+        get => Settings.ScreenHeight;
+        private set => Settings.ScreenHeight = value;
+    }
+
+    private static RunSettings Settings => App.Context.Part<RunSettings>();
 
     /// <summary>True once <see cref="StartGame"/> has run.</summary>
     public bool IsGamePlaying { get; private set; }
@@ -60,17 +70,29 @@ public sealed partial class GameManager : MonoSingleton<GameManager>
         if (DataManager.Instance.IsStarted) DataManager.Instance.CloseDb();
     }
 
-    /// <summary>Forgets the instance and every static the start-up set (tests that start the game again).</summary>
-    internal static void ResetForTests()
+    protected override void OnEnable()
     {
-        RealScreenWidth = 0;
-        RealScreenHeight = 0;
-        ResetInstance();
+        base.OnEnable();
+        if (IsInstanceUseful && ReferenceEquals(Instance, this)) UI.ScreenHooks.ConnectRunningScenes(GameManagerScenes.Shared);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (!IsInstanceUseful) UI.ScreenHooks.DisconnectRunningScenes(GameManagerScenes.Shared);
     }
 
     private void SetServerTime(DateTime InTime)
     {
         serverTime = InTime;
         lastTime = RealTime;
+    }
+
+    // what the start-up learns once per run
+    private sealed class RunSettings
+    {
+        public int ScreenWidth;
+        public int ScreenHeight;
+        public string? TimeServer;
     }
 }

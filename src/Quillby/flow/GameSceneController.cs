@@ -1,3 +1,4 @@
+using Quillby.Runtime;
 using System.Globalization;
 using Quillby.Core;
 using Quillby.Data;
@@ -16,7 +17,7 @@ namespace Quillby.SceneController;
 /// opens the first-play lessons, takes the board's report that the level is won, runs the
 /// level-complete sequence into the panel, restarts a level and leaves for the home scene.
 /// </summary>
-public sealed partial class GameSceneController : Component, IBoardScene
+public sealed partial class GameSceneController : Component, IGameScene
 {
     public const string GAME_S = "Game";
     public const string MENU_S = "Menu";
@@ -31,8 +32,6 @@ public sealed partial class GameSceneController : Component, IBoardScene
 
     private const string TIME_FORMAT_S = "yyyy-MM-dd HH:mm:ss";
     private const string WON_TAG_S = "Level";
-    private const int HINT_ID_I = 10002;
-    private const int SHUFFLE_ID_I = 10003;
     private const int FRONT_ORDER_I = 5;
     private const int HIDDEN_SUCCEED_ORDER_I = -1;
     private const int BEHIND_ORDER_I = -3;
@@ -92,15 +91,15 @@ public sealed partial class GameSceneController : Component, IBoardScene
     /// <summary>Starts a level: at scene start, and from the level-complete panel for the next one.</summary>
     public void InitLevel(int InLevel)
     {
-        Store.SetString(PrefsKey.LEVEL_START_TIME_S, DateTime.Now.ToString(TIME_FORMAT_S, CultureInfo.InvariantCulture));
+        Store.SetString(PrefsKey.LEVEL_START_TIME_S, App.Clock.Now.ToString(TIME_FORMAT_S, CultureInfo.InvariantCulture));
         Store.SetInt(PrefsKey.LEVEL_START_GOLD_S, DataManager.Player.GetBalance());
         FlowLinks.SetTransparentShadowActive(true);
         if (Store.GetBool(PrefsKey.IS_FIRST_PLAY_S, true))
         {
             // during the first-play period a prop button shows only once its lesson has been seen
-            uiGame?.HideProp(HINT_ID_I, SHUFFLE_ID_I);
-            if (!Store.GetBool(PrefsKey.GUIDE_HINT_S, true)) uiGame?.ShowProp(HINT_ID_I);
-            if (!Store.GetBool(PrefsKey.GUIDE_SHUFFLE_S, true)) uiGame?.ShowProp(SHUFFLE_ID_I);
+            uiGame?.HideProp(ConfigData.HINT_ID, ConfigData.SHUFFLE_ID);
+            if (!Store.GetBool(PrefsKey.GUIDE_HINT_S, true)) uiGame?.ShowProp(ConfigData.HINT_ID);
+            if (!Store.GetBool(PrefsKey.GUIDE_SHUFFLE_S, true)) uiGame?.ShowProp(ConfigData.SHUFFLE_ID);
         }
         SetBoardInFront(true);
         uiGame?.ResetSucceedAnimation();

@@ -14,7 +14,6 @@ public sealed class LoginSceneController : Component
     public const string LOGIN_BTN_TEXT_S = "LoginBtn/Text";
     public const string FB_LOGIN_BTN_S = "FbLoginBtn";
     private const int FIRST_LEVEL_I = 40000;
-    private const int GOLD_ID_I = 10010;
     private const int FB_REWARD_GOLD_I = 300;
 
     private Node? fbLoginBtn;
@@ -45,7 +44,7 @@ public sealed class LoginSceneController : Component
         }
         fbLoginBtn?.SetActive(false);
         if (!DataManager.Instance.GetBool(PrefsKey.IS_FB_REWARD_S, true)) return;
-        FlowLinks.OpenGameReward(GOLD_ID_I, FB_REWARD_GOLD_I, PropFrom.FbLogin);
+        FlowLinks.OpenGameReward(ConfigData.GOLD_ID, FB_REWARD_GOLD_I, PropFrom.FbLogin);
         DataManager.Instance.SetBool(PrefsKey.IS_FB_REWARD_S, false);
     }
 }

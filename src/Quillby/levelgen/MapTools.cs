@@ -1,4 +1,5 @@
 using Quillby.Data;
+using Quillby.Runtime;
 
 /// <summary>
 /// The map generator: stacks a recipe's words into nine columns of at most twelve tiles. Draws from
@@ -7,7 +8,11 @@ using Quillby.Data;
 public static class MapTools
 {
     /// <summary>The lexicon the generator orders words by; set by the data manager once it is open.</summary>
-    public static ILexiconLookup? LexiconLookup { get; set; }
+    public static ILexiconLookup? LexiconLookup
+    {
+        get => App.Context.Part<Holder>().Lookup;
+        set => App.Context.Part<Holder>().Lookup = value;
+    }
 
     private static MapGenerator Generator => new(LevelRandom.Current, LexiconLookup);
 
@@ -20,4 +25,9 @@ public static class MapTools
     /// <summary>Lays an ordered word list with one flashback and one orientation flag per word.</summary>
     public static MapData? RandomMapCell(IList<string>? InExhibition, bool[]? InFlashbackProbability, bool[]? InOrientationProbability) =>
         Generator.RandomMapCell(InExhibition, InFlashbackProbability, InOrientationProbability);
+
+    private sealed class Holder
+    {
+        public ILexiconLookup? Lookup;
+    }
 }

@@ -4,7 +4,8 @@ namespace Quillby.Manager;
 
 /// <summary>
 /// The services' steps of the game's start-up, in their order (after the data manager, resources,
-/// audio and tweens): the social service, device information, advertising, attribution, purchases.
+/// audio and tweens): the social service, device information, advertising, the two attribution
+/// services (the tracker's persistent object starts itself on the next frame), purchases.
 /// The game manager calls <see cref="Run"/>, or the steps one by one.
 /// </summary>
 public static class ServicesStartup
@@ -15,6 +16,7 @@ public static class ServicesStartup
         DeviceInfoTools.Instance.Init();
         AdManager.InitAdvertising(InHost);
         AdjustTracker.Start();
+        AppsFlyerManager.Create(InHost);
         IapStartup.Start();
     }
 }

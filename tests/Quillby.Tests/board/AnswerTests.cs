@@ -1,6 +1,5 @@
 namespace Quillby.Tests.Board;
 
-[Collection("GameStatics")]
 public sealed class AnswerTests : IDisposable
 {
     private readonly BoardFixture fixture = new();

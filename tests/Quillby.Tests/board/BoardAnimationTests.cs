@@ -5,7 +5,6 @@ using Quillby.Engine.Tweens;
 
 namespace Quillby.Tests.Board;
 
-[Collection("GameStatics")]
 public sealed class BoardAnimationTests : IDisposable
 {
     private const float TICK_F = 0.001f;

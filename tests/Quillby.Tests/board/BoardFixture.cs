@@ -53,10 +53,8 @@ internal sealed class BoardFixture : IDisposable
         Host = InHost;
         install = InInstall;
         Sounds = RecordingHooks.Install();
-        BoardHooks.Reset();
         BoardHooks.Ui = Ui;
         // the game's own resource manager; it starts on the install's data once the data manager runs
-        ResourcesManager.ResetForTests();
         BoardHooks.Resources = new ResourcesBoardLink(ResourcesManager.Instance);
         if (DataManager.Instance.IsStarted) ResourcesManager.Instance.Init(RESOURCE_POOLS_I);
         BoardTemplates.Register(Host.Templates);
@@ -195,8 +193,6 @@ internal sealed class BoardFixture : IDisposable
 
     public void Dispose()
     {
-        BoardHooks.Reset();
-        ResourcesManager.ResetForTests();
         install.Dispose();
     }
 }

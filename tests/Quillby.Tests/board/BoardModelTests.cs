@@ -10,7 +10,6 @@ using Quillby.Layouts;
 
 namespace Quillby.Tests.Board;
 
-[Collection("GameStatics")]
 public sealed class BoardModelTests : IDisposable
 {
     private readonly BoardFixture fixture = new("cat");

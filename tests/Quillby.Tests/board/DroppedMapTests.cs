@@ -8,7 +8,6 @@ namespace Quillby.Tests.Board;
 /// Levels whose recipe bundle carries no usable stored map: the first play must still get a board
 /// the player can win, and a board with nothing to find must never re-deal itself over and over.
 /// </summary>
-[Collection("GameStatics")]
 public sealed class DroppedMapTests : IDisposable
 {
     private const string NO_ANSWER_S = "Can not find next answer!";

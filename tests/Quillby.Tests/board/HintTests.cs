@@ -1,6 +1,5 @@
 namespace Quillby.Tests.Board;
 
-[Collection("GameStatics")]
 public sealed class HintTests : IDisposable
 {
     private readonly BoardFixture fixture = new();

@@ -4,7 +4,6 @@ namespace Quillby.Tests.Board;
 /// Tiles carry upper-case letters and the lexicon lower-case words. The table here is the one the
 /// mapper makes from the record, so no column collation can hide a lookup in the wrong case.
 /// </summary>
-[Collection("GameStatics")]
 public sealed class LexiconCaseTests : IDisposable
 {
     private readonly BoardFixture fixture = BoardFixture.WithRecordLexicon(new Lexicon("cat", 900), new Lexicon("act", 40));

@@ -22,7 +22,6 @@ internal sealed class ShippedInstall : IDisposable
     {
         PersistentDir = Path.Combine(Path.GetTempPath(), "quillby-board-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(PersistentDir);
-        ResetStatics();
         Host = new GameHost(new HostOptions { Log = new PlatformLog(Sink), Paths = new AppPaths(DataPath, PersistentDir), Seed = 11 });
         App.Attach(Host);
         DataManager.Instance.Init();
@@ -48,7 +47,6 @@ internal sealed class ShippedInstall : IDisposable
             data.CloseDb();
             data.LexiconSQLite3Operate.CloseDb();
         }
-        ResetStatics();
         App.Detach();
         Log.Target = previousTarget;
         Log.IsShow = previousShow;
@@ -60,14 +58,5 @@ internal sealed class ShippedInstall : IDisposable
         {
             // a leftover temp folder is harmless
         }
-    }
-
-    private static void ResetStatics()
-    {
-        DataManager.ResetForTests();
-        DataHooks.Reset();
-        MapTools.LexiconLookup = null;
-        TimerManager.ResetInstance();
-        UPlayerPrefs.ResetSavePath();
     }
 }

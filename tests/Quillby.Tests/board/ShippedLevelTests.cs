@@ -2,7 +2,6 @@ using Quillby.Core;
 
 namespace Quillby.Tests.Board;
 
-[Collection("GameStatics")]
 public sealed class ShippedLevelTests
 {
     [SkippableTheory]

@@ -2,7 +2,6 @@ using Quillby.Engine.Logging;
 
 namespace Quillby.Tests.Board;
 
-[Collection("GameStatics")]
 public sealed class ShuffleTests : IDisposable
 {
     private readonly BoardFixture fixture = new("tac");

@@ -1,6 +1,5 @@
 namespace Quillby.Tests.Board;
 
-[Collection("GameStatics")]
 public sealed class SwapTests : IDisposable
 {
     private static readonly MapData Map = BoardMaps.Draw(["tea", "qrs", "xyz"],

@@ -3,7 +3,6 @@ using Quillby.Data;
 
 namespace Quillby.Tests.Board;
 
-[Collection("GameStatics")]
 public sealed class TraceTests : IDisposable
 {
     private static readonly MapData Grid = BoardMaps.Draw(["abc"],

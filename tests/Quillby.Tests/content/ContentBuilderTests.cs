@@ -65,6 +65,7 @@ public sealed class ContentBuilderTests
         { "tables/DailyGiftConfig.tsv", "1\t10010\t20\t40\t0", "1\t10010\t20\t41\t0", "tables/DailyGiftConfig.tsv", "group 0 add up to 101", 0 },
         { "tables/PropConfig.tsv", "Price:int", "Cost:int", "tables/PropConfig.tsv", "PropConfig: column 3 is Price:int", 1 },
         { "tables/UiLayerConfig.tsv", "17\tDailyReward\t", "17\tDailyGift\t", "tables/UiLayerConfig.tsv", "no row for screen \"DailyReward\"", 0 },
+        { "tables/UiLayerConfig.tsv", "14\tGameReward\tUI/Screens/GameReward\t2", "14\tGameReward\tUI/Screens/GameReward\t1", "tables/UiLayerConfig.tsv", "screen GameReward: the row (UI/Screens/GameReward, 1, ", 15 },
         { "art/themes.json", "\"BgTop\": \"#9BE08F\"", "\"BgTop\": \"green\"", "art/themes.json", "theme 1: BgTop \"green\" is not a colour", 0 },
         { "tables/DescribeConfigEN.tsv", "20008\tWords need at least 3 letters!", "20090\tWords need at least 3 letters!", "tables/DescribeConfigEN.tsv", "text 20008 is missing", 0 },
         { "tables/ShopConfig.tsv", "1\tquillby.gold.200", "2\tquillby.gold.200", "tables/ShopConfig.tsv", "ShopConfig: key 2 repeats the row at line 2", 3 },

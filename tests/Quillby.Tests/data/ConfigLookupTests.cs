@@ -2,7 +2,6 @@ using SQLite3TableDataTmp;
 
 namespace Quillby.Tests.Data;
 
-[Collection("GameStatics")]
 public sealed class ConfigLookupTests : IDisposable
 {
     private readonly DataFixture fixture = new();

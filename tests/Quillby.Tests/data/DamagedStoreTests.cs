@@ -5,7 +5,6 @@ using Quillby.Manager;
 
 namespace Quillby.Tests.Data;
 
-[Collection("GameStatics")]
 public sealed class DamagedStoreTests : IDisposable
 {
     private readonly DataFixture fixture = new();

@@ -18,7 +18,7 @@ namespace Quillby.Tests.Data;
 /// (every configuration table, filled by the caller or with <see cref="DefaultStatic"/>), recipe
 /// bundles on request, an empty persistent folder, and a fresh host attached as the game's host with
 /// its log in memory. Disposing it closes the databases and forgets every singleton it touched.
-/// Tests using it belong in the "GameStatics" collection.
+/// It is a run of its own (a new game context), so tests using it run side by side.
 /// </summary>
 public sealed class DataFixture : IDisposable
 {
@@ -34,7 +34,6 @@ public sealed class DataFixture : IDisposable
         PersistentDir = Path.Combine(Root, "Persistent");
         Directory.CreateDirectory(StreamingAssetsDir);
         Directory.CreateDirectory(PersistentDir);
-        ResetStatics();
         Host = new GameHost(new HostOptions { Log = new PlatformLog(Sink), Paths = new AppPaths(DataDir, PersistentDir), Seed = 7 });
         App.Attach(Host);
         WriteDatabase(StaticPackagePath, db =>
@@ -165,7 +164,6 @@ public sealed class DataFixture : IDisposable
     public void Dispose()
     {
         CloseDatabases();
-        ResetStatics();
         App.Detach();
         Log.Target = previousTarget;
         Log.IsShow = previousShow;
@@ -192,6 +190,9 @@ public sealed class DataFixture : IDisposable
         }
     }
 
+    /// <summary>Closes the databases as the program does when it quits (the lexicon too).</summary>
+    public void Stop() => CloseDatabases();
+
     private static void CloseDatabases()
     {
         var data = DataManager.Instance;
@@ -199,16 +200,5 @@ public sealed class DataFixture : IDisposable
         data.CloseDb();
         // the game leaves the lexicon open to the end of the process; a test must not
         data.LexiconSQLite3Operate.CloseDb();
-    }
-
-    private static void ResetStatics()
-    {
-        DataManager.ResetForTests();
-        DataHooks.Reset();
-        MapTools.LexiconLookup = null;
-        TimerManager.ResetInstance();
-        UPlayerPrefs.ResetSavePath();
-        ResourcesManager.ResetForTests();
-        BoardHooks.Reset();
     }
 }

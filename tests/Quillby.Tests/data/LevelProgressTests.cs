@@ -4,7 +4,6 @@ using Quillby.Manager;
 
 namespace Quillby.Tests.Data;
 
-[Collection("GameStatics")]
 public sealed class LevelProgressTests : IDisposable
 {
     private readonly DataFixture fixture = new();

@@ -3,7 +3,6 @@ using Quillby.Engine.Logging;
 
 namespace Quillby.Tests.Data;
 
-[Collection("GameStatics")]
 public sealed class LocalStoreTests : IDisposable
 {
     private readonly DataFixture fixture = new();

@@ -4,7 +4,6 @@ using Quillby.Manager;
 
 namespace Quillby.Tests.Data;
 
-[Collection("GameStatics")]
 public sealed class PropTests : IDisposable
 {
     private const int GOLD = 10010;

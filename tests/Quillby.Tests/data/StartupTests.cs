@@ -5,7 +5,6 @@ using Quillby.Manager;
 
 namespace Quillby.Tests.Data;
 
-[Collection("GameStatics")]
 public sealed class StartupTests : IDisposable
 {
     private readonly DataFixture fixture = new();
@@ -34,6 +33,23 @@ public sealed class StartupTests : IDisposable
         Assert.Equal((40000, 1, 0, ""), (stored.CurrentLevel, stored.ExtraRewardId, stored.ExtraWordCount, stored.ExtraWord));
         Assert.Empty(player.PropDataDict);
         Assert.True(fixture.Logged(LogLevel.Info, "DataManager init."));
+    }
+
+    [Fact]
+    public void The_install_time_and_a_purchase_are_stamped_by_the_game_clock()
+    {
+        var day = new DateTime(2031, 2, 3, 4, 5, 6);
+        Quillby.Runtime.App.UseClock(new FixedClock(day));
+        var data = fixture.Start();
+
+        var installed = data.LocalSQLite3Operate.SelectArrayT<PlayerPrefsData>().Single(r => r.PrefsKey == PrefsKey.INSTALL_APK_TIME_S);
+        Assert.Equal("2031-02-03 04:05:06", installed.TextValue);
+        Assert.Equal("2031-02-03", new UserPayData("pack", 99, "Shop").PayTime);
+    }
+
+    private sealed class FixedClock(DateTime InNow) : Quillby.Runtime.IGameClock
+    {
+        public DateTime Now => InNow;
     }
 
     [Fact]

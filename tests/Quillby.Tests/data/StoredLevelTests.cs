@@ -6,7 +6,6 @@ using Quillby.Manager;
 namespace Quillby.Tests.Data;
 
 /// <summary>A stored level the configuration does not have, or a player table that is gone, never leaves the player on an empty board.</summary>
-[Collection("GameStatics")]
 public sealed class StoredLevelTests : IDisposable
 {
     private const int GOLD_ID_I = 10010;

@@ -5,13 +5,12 @@ using Quillby.ResourcesAPI;
 namespace Quillby.Tests.Flow;
 
 /// <summary>A chapter change releases what the previous chapter showed, so what stays loaded does not grow chapter by chapter.</summary>
-[Collection("GameStatics")]
 public sealed class ChapterMemoryTests
 {
     [Fact]
     public void Crossing_chapters_keeps_the_open_bundles_and_their_sprites_flat()
     {
-        using var folder = new GameFolder("quillby-chapters-");
+        using var folder = new GameRunFolder("chapters");
         using var run = new GameRun(folder.Path, InAutoplay: false);
         Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
         var seen = new List<(int Bundles, int Backgrounds, string Names)>();

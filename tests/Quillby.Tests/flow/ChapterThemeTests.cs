@@ -10,12 +10,11 @@ namespace Quillby.Tests.Flow;
 /// chapter's theme art (buttons, badges, panels) is drawn with the second chapter's, and themed
 /// texts take the new theme's colour, without a restart.
 /// </summary>
-[Collection("GameStatics")]
 public sealed class ChapterThemeTests : IDisposable
 {
     private const int SECOND_CHAPTER_LEVEL_I = 40010;
 
-    private readonly GameFolder folder = new("quillby-theme-");
+    private readonly GameRunFolder folder = new("theme");
 
     public void Dispose() => folder.Dispose();
 

@@ -33,12 +33,12 @@ internal sealed class FlowFixture : IDisposable
 
     public FlowFixture(bool InWithScreens = true)
     {
-        ResetStatics();
         data = new DataFixture(TwoChapters, db =>
         {
             foreach (var word in new[] { "cat", "dog", "act", "god" }) db.Insert("Lexicon", word, 100);
         });
         for (int wordId = 1; wordId <= 3; wordId++) data.AddRecipe(wordId, BoardMaps.Recipe(TwoRows));
+        GameManager.TimeServer = "";
         PlatformServices.Install(new PlatformServices(ServicesFixture.TestSettings(), data.PersistentDir, platformName: "LinuxPlayer", random: () => 0.5));
         Hooks = RecordingHooks.Install();
         SceneLayouts.Register(Host);
@@ -139,7 +139,6 @@ internal sealed class FlowFixture : IDisposable
     public void Dispose()
     {
         data.Dispose();
-        ResetStatics();
     }
 
     private T? FindInTree<T>() where T : class
@@ -150,22 +149,6 @@ internal sealed class FlowFixture : IDisposable
             if (found != null) return found;
         }
         return null;
-    }
-
-    private static void ResetStatics()
-    {
-        GameManager.ResetForTests();
-        GameManager.TimeServer = "";
-        FlowLinks.Reset();
-        BoardHooks.Reset();
-        UiController.ResetInstance();
-        AudioManager.ResetInstance();
-        ResourcesManager.ResetForTests();
-        PlatformServices.Shutdown();
-        FbManager.ResetForTests();
-        DeviceInfoTools.ResetInstance();
-        IapPurchaser.ResetForTests();
-        AppsFlyerTrackerCallbacks.ResetSubscribers();
     }
 
     /// <summary>The screens the flow opens, each on its own test layout; none animates.</summary>

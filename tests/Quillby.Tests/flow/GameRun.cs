@@ -34,7 +34,6 @@ internal sealed class GameRun : IDisposable
     /// <param name="InDataPath">the package folder; the shipped one beside the tests when null</param>
     public GameRun(string InPersistentDir, bool InAutoplay = true, string? InDataPath = null)
     {
-        ResetStatics();
         Host = new GameHost(new HostOptions
         {
             Log = new PlatformLog(Sink),
@@ -68,6 +67,17 @@ internal sealed class GameRun : IDisposable
     public bool RunUntilLevelReady(int InLevel, int InMaxFrames) =>
         Host.RunUntil(() => Scene?.Data?.LevelId == InLevel && !UiController.Instance.IsTransparentShadowActive && Scene.Board?.AnswerList.Count > 0, InMaxFrames, FRAME_F);
 
+    /// <summary>A tap of pointer 0 where something can be hit, held for two frames, as the player taps.</summary>
+    public void Tap(System.Numerics.Vector2 InAt)
+    {
+        Assert.True(Host.Events.HitNode(InAt) != null, "nothing to tap at " + InAt);
+        var input = (ScriptedInput)Host.Input;
+        input.PointerDown(0, InAt);
+        Host.RunFrames(2, FRAME_F);
+        input.PointerUp(0);
+        Host.RunFrames(2, FRAME_F);
+    }
+
     /// <summary>Error lines other than those the game writes at error level on purpose (device facts, store start, daily event) and the lessons that have no screens yet.</summary>
     public IEnumerable<string> UnexpectedErrors => Sink.Entries
         .Where(e => e.Level == LogLevel.Error)
@@ -82,11 +92,8 @@ internal sealed class GameRun : IDisposable
         if (GameManager.IsInstanceUseful) GameManager.Instance.OnApplicationQuit();
         // the game leaves the lexicon open to the end of the process; a test must not
         if (DataManager.Instance.IsStarted) DataManager.Instance.LexiconSQLite3Operate.CloseDb();
-        ResetStatics();
         App.Detach();
         Log.Target = previousTarget;
         Quillby.TestSupport.ThrownLines.AssertNone(Sink.Entries.Select(e => e.Message), "The game run");
     }
-
-    private static void ResetStatics() => GameStatics.ResetAll();
 }

@@ -11,7 +11,6 @@ namespace Quillby.Tests.Flow;
 /// head-up display (the traced letters, toast and praise words over the tiles), and, once a level is
 /// won, the level-complete panel over the display; the UI layers above everything.
 /// </summary>
-[Collection("GameStatics")]
 public sealed class GameSceneDrawOrderTests : IDisposable
 {
     private readonly string persistent = Path.Combine(Path.GetTempPath(), "quillby-order-" + Guid.NewGuid().ToString("N"));

@@ -5,7 +5,6 @@ using Quillby.SceneController;
 namespace Quillby.Tests.Flow;
 
 /// <summary>The home scene: its play button, the social login and the daily-gift check on entering it.</summary>
-[Collection("GameStatics")]
 public sealed class HomeSceneTests : IDisposable
 {
     private readonly FlowFixture fixture = new();

@@ -3,7 +3,6 @@ using Quillby.Manager;
 namespace Quillby.Tests.Flow;
 
 /// <summary>The first-play lessons opened at a level's start and the guide progress recorded when it is won.</summary>
-[Collection("GameStatics")]
 public sealed class LessonTableTests : IDisposable
 {
     private readonly FlowFixture fixture = new();

@@ -3,7 +3,6 @@ using Quillby.Manager;
 namespace Quillby.Tests.Flow;
 
 /// <summary>A level from its opening to the level-complete panel, driven by pointer drags and the clock.</summary>
-[Collection("GameStatics")]
 public sealed class LevelFlowTests : IDisposable
 {
     private readonly FlowFixture fixture = new();

@@ -9,7 +9,6 @@ namespace Quillby.Tests.Flow;
 /// The real start-up while another program holds "Dynamic.db" locked: a lock is never damage, so
 /// the save is left alone and the player keeps level 40012 and 500 gold.
 /// </summary>
-[Collection("GameStatics")]
 public sealed class LockedSaveTests : IDisposable
 {
     private const int GOLD_ID_I = 10010;

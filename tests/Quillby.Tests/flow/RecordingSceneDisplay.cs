@@ -1,6 +1,6 @@
 using Quillby.Core;
 using Quillby.Engine;
-using Quillby.SceneController;
+using Quillby.UI;
 
 namespace Quillby.Tests.Flow;
 
@@ -25,7 +25,7 @@ internal sealed class RecordingSceneDisplay : Component, IGameSceneDisplay
 
     public void CustomStart() => Add("CustomStart");
 
-    public void Init(GameSceneController InSceneController, GameController InController, int InLevel) => Add("Init " + InLevel);
+    public void Init(IGameScene InSceneController, GameController InController, int InLevel) => Add("Init " + InLevel);
 
     public void SetExtraActive(bool InActive) => Add("ExtraActive " + InActive);
 

@@ -2,7 +2,7 @@ using System.Collections;
 using Quillby.Engine;
 using Quillby.Engine.Routines;
 using Quillby.Engine.UI;
-using Quillby.SceneController;
+using Quillby.UI;
 using SQLite3TableDataTmp;
 
 namespace Quillby.Tests.Flow;
@@ -15,7 +15,7 @@ internal sealed class RecordingSucceedPanel : Component, ISucceedPanel
 {
     public const float OPEN_TIME_F = 0.3f;
 
-    private GameSceneController? controller;
+    private IGameScene? controller;
     private Button? next;
 
     public List<string> Calls { get; } = [];
@@ -34,7 +34,7 @@ internal sealed class RecordingSucceedPanel : Component, ISucceedPanel
         return node;
     }
 
-    public void Init(GameSceneController InController, ChapterConfig? InChapterCfg, LevelConfig? InLevelCfg)
+    public void Init(IGameScene? InController, ChapterConfig? InChapterCfg, LevelConfig? InLevelCfg)
     {
         controller = InController;
         next?.Node.SetActive(false);

@@ -10,7 +10,7 @@ using Quillby.Tests.Services;
 namespace Quillby.Tests.Flow;
 
 /// <summary>The start-up's one request to the time server, against a real local HTTP server.</summary>
-[Collection("GameStatics")]
+[Collection("RealTime")]
 public sealed class ServerTimeTests : IDisposable
 {
     private readonly FlowFixture fixture = new();

@@ -7,7 +7,6 @@ using Quillby.ResourcesAPI;
 namespace Quillby.Tests.Flow;
 
 /// <summary>The start-up from the logo scene and the scene changes that follow.</summary>
-[Collection("GameStatics")]
 public sealed class StartUpTests : IDisposable
 {
     private readonly FlowFixture fixture = new();

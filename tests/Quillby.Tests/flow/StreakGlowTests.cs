@@ -12,10 +12,9 @@ namespace Quillby.Tests.Flow;
 /// row, and the next level opens with the glow off and its tiles drawn with their resting faces; a new
 /// streak glows behind the board, never over the tiles.
 /// </summary>
-[Collection("GameStatics")]
 public sealed class StreakGlowTests : IDisposable
 {
-    private readonly GameFolder folder = new("quillby-glow-");
+    private readonly GameRunFolder folder = new("glow");
 
     public void Dispose() => folder.Dispose();
 

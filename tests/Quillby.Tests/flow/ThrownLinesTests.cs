@@ -8,7 +8,6 @@ using Xunit.Sdk;
 namespace Quillby.Tests.Flow;
 
 /// <summary>The shared check sees every way the engine reports a caught exception, and a whole-game run fails on one.</summary>
-[Collection("GameStatics")]
 public sealed class ThrownLinesTests
 {
     public enum Thrower
@@ -26,7 +25,7 @@ public sealed class ThrownLinesTests
     [InlineData(Thrower.Timer)]
     public void A_whole_game_run_with_a_caught_exception_fails_when_it_ends(Thrower InThrower)
     {
-        using var folder = new GameFolder("quillby-threw-");
+        using var folder = new GameRunFolder("threw");
         var run = new GameRun(folder.Path, InAutoplay: false);
         Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
         var node = run.Host.CreateRoot("Faulty");
@@ -42,7 +41,7 @@ public sealed class ThrownLinesTests
     public void A_run_without_one_ends_cleanly_and_ordinary_words_are_not_taken_for_one()
     {
         Assert.Empty(ThrownLines.In(["He threw the ball", "[Scene]    Go from Logo to Game", "Throws: none"]));
-        using var folder = new GameFolder("quillby-threw-");
+        using var folder = new GameRunFolder("threw");
         var run = new GameRun(folder.Path, InAutoplay: false);
         Assert.True(run.RunUntilLevelReady(40000, 600));
         run.Dispose();

@@ -8,7 +8,6 @@ using SQLite3TableDataTmp;
 namespace Quillby.Tests.Flow;
 
 /// <summary>The whole game, headless, from the real start-up on a fresh data folder with the shipped content.</summary>
-[Collection("GameStatics")]
 public sealed class WholeGameTests : IDisposable
 {
     private const int GOLD_ID_I = 10010;
@@ -111,6 +110,37 @@ public sealed class WholeGameTests : IDisposable
         GameManager.Instance.GotoNextScene();
         Assert.True(run.RunUntilLevelReady(40000, 600), "the play button's scene did not open the level");
         Assert.Equal(MusicName.game_bgm, audio.CurrentMusicClip);
+    }
+
+    [Fact]
+    public void A_first_start_sends_the_trackers_new_user_event_once_and_a_restart_that_day_sends_none()
+    {
+        Directory.CreateDirectory(persistent);
+        using (var run = new GameRun(persistent, InAutoplay: false))
+        {
+            Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
+            Assert.NotNull(AppsFlyerManager.Instance);
+            Assert.Equal(AppsFlyerManager.RECEIVER_NAME_S, AppsFlyerManager.Instance!.Node.Name);
+            Assert.Contains(run.Sink.Entries, e => e.Message.StartsWith("Apps Flyer set app id = ", StringComparison.Ordinal));
+        }
+        Assert.Equal(1, OutboxCount("AppsFlyer", "af_new_user"));
+
+        using (var again = new GameRun(persistent, InAutoplay: false))
+            Assert.True(again.RunUntilLevelReady(40000, 600), "the restart never opened the level");
+        Assert.Equal(1, OutboxCount("AppsFlyer", "af_new_user"));
+        Assert.Equal(0, OutboxCount("AppsFlyer", "af_login"));
+    }
+
+    /// <summary>How many events of that service and name the data folder's analytics outbox holds.</summary>
+    private int OutboxCount(string InService, string InName)
+    {
+        var file = Path.Combine(persistent, Quillby.Platform.Analytics.AnalyticsOutbox.FileName);
+        if (!File.Exists(file)) return 0;
+        return File.ReadLines(file).Count(line =>
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(line);
+            return doc.RootElement.GetProperty("service").GetString() == InService && doc.RootElement.GetProperty("name").GetString() == InName;
+        });
     }
 
     /// <summary>The gold of the chapter rewards the first twenty levels complete, each claimed once.</summary>

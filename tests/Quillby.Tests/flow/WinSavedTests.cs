@@ -6,7 +6,6 @@ using SQLite3TableDataTmp;
 namespace Quillby.Tests.Flow;
 
 /// <summary>A won level survives the game stopping anywhere in the level-won sequence; the chapter reward is paid exactly once.</summary>
-[Collection("GameStatics")]
 public sealed class WinSavedTests
 {
     private const int LAST_OF_CHAPTER_I = 40009;
@@ -24,7 +23,7 @@ public sealed class WinSavedTests
     [InlineData(StopAt.RewardLanded, false)]
     public void A_stop_after_winning_a_chapter_keeps_the_win_the_extra_words_and_pays_the_reward_once(StopAt InStop, bool InPaidAtRestart)
     {
-        using var folder = new GameFolder("quillby-win-");
+        using var folder = new GameRunFolder("win");
         int goldAtStop;
         int reward;
         List<string> extraWords;

@@ -11,7 +11,6 @@ using Quillby.Tests.Content;
 namespace Quillby.Tests.Layouts;
 
 /// <summary>The chapter backgrounds as the game scene loads them, over the shipped bundles.</summary>
-[Collection("GameStatics")]
 public sealed class BackgroundTemplateTests : IDisposable
 {
     private const float FRAME_F = 1f / 30f;

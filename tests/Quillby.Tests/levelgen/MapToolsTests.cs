@@ -4,7 +4,6 @@ using Quillby.Runtime;
 
 namespace Quillby.Tests.Levelgen;
 
-[Collection("GameStatics")]
 public sealed class MapToolsTests : IDisposable
 {
     public MapToolsTests() => App.Detach();

@@ -13,7 +13,6 @@ namespace Quillby.Tests.Reliability;
 /// (or, for the save itself, keeps the damaged file aside). The CI share is a representative subset;
 /// QUILLBY_RELIABILITY_FULL=1 runs the whole matrix.
 /// </summary>
-[Collection("GameStatics")]
 public sealed class DamagedFileMatrixTests(ITestOutputHelper InOutput)
 {
     public const string FULL_ENV_S = "QUILLBY_RELIABILITY_FULL";
@@ -55,8 +54,8 @@ public sealed class DamagedFileMatrixTests(ITestOutputHelper InOutput)
     [MemberData(nameof(Cases))]
     public void A_damaged_file_leaves_the_game_running_with_the_players_progress(string InFile, Damage InKind)
     {
-        using var player = new GameFolder("quillby-damage-");
-        using var package = new GameFolder("quillby-package-");
+        using var player = new GameRunFolder("damage");
+        using var package = new GameRunFolder("package");
         CopyFolder(GameRun.ShippedDataPath, package.Path);
         MakeProgress(player.Path, package.Path);
 

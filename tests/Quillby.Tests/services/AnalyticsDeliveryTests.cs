@@ -8,7 +8,6 @@ using Quillby.Platform.Settings;
 
 namespace Quillby.Tests.Services;
 
-[Collection("GameStatics")]
 public sealed class AnalyticsDeliveryTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Quillby.Manager;
 
 namespace Quillby.Tests.Services;
 
-[Collection("GameStatics")]
 public sealed class AnalyticsEventTests
 {
     private static ServicesFixture Ready()

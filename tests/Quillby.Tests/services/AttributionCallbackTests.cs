@@ -4,7 +4,6 @@ using Quillby.Platform.Store;
 
 namespace Quillby.Tests.Services;
 
-[Collection("GameStatics")]
 public sealed class AttributionCallbackTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Quillby.Manager;
 
 namespace Quillby.Tests.Services;
 
-[Collection("GameStatics")]
 public sealed class DailyUserEventTests
 {
     /// <summary>The start-up steps that send the three daily events, then enough frames for all of them.</summary>

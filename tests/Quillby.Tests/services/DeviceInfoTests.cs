@@ -6,7 +6,6 @@ using Quillby.Runtime;
 
 namespace Quillby.Tests.Services;
 
-[Collection("GameStatics")]
 public sealed class DeviceInfoTests : IDisposable
 {
     private readonly CultureInfo culture = CultureInfo.CurrentCulture;

@@ -6,7 +6,6 @@ using Quillby.Services;
 
 namespace Quillby.Tests.Services;
 
-[Collection("GameStatics")]
 public sealed class PurchaseTests
 {
     private sealed class Shop

@@ -5,7 +5,6 @@ using Quillby.Services;
 
 namespace Quillby.Tests.Services;
 
-[Collection("GameStatics")]
 public sealed class RewardedVideoTests
 {
     private sealed class Requester
@@ -38,7 +37,7 @@ public sealed class RewardedVideoTests
         Assert.Equal(2, Loads(f));
 
         var requester = new Requester();
-        ads.ShowRewardAd(requester.Answer);
+        Assert.False(ads.ShowRewardAd(requester.Answer));
         Assert.True(f.Data.Logged(LogLevel.Error, "Ad not loaded. Click load to request an ad."));
         f.Run(2.8);
         Assert.Equal(2, Loads(f));
@@ -56,7 +55,7 @@ public sealed class RewardedVideoTests
         f.Run(1.5);
         var requester = new Requester();
 
-        ads.ShowRewardAd(requester.Answer);
+        Assert.True(ads.ShowRewardAd(requester.Answer));
         Assert.NotNull(Overlay(f));
         f.Run(2.5);
         Overlay(f)!.Close();
@@ -71,7 +70,7 @@ public sealed class RewardedVideoTests
         f.Run(10);
         Assert.Equal(2, Loads(f));
 
-        ads.ShowRewardAd(requester.Answer);
+        Assert.False(ads.ShowRewardAd(requester.Answer));
         Assert.Null(Overlay(f));
         f.Run(3.5);
         Assert.Equal(3, Loads(f));

@@ -12,7 +12,7 @@ namespace Quillby.Tests.Services;
 /// <summary>
 /// A game install (the data fixture) with the services' stand-ins built on its data folder, quick
 /// delays, a clock the test moves across days, and three shop rows. Restart starts everything again
-/// on the same files, as a new run of the game. Tests using it belong in "GameStatics".
+/// on the same files, as a new run of the game. Each fixture is its own run (its own game context).
 /// </summary>
 public sealed class ServicesFixture : IDisposable
 {
@@ -33,8 +33,7 @@ public sealed class ServicesFixture : IDisposable
             DataFixture.DefaultStatic(db);
             db.InsertAllT(ShopRows);
         });
-        ServiceClock.Set(() => Today);
-        ResetServiceStatics();
+        App.UseClock(new TodayClock(this));
         Install();
         if (InStartData) Data.Start();
     }
@@ -65,10 +64,12 @@ public sealed class ServicesFixture : IDisposable
     /// <summary>A new run of the game on the same files: data, preferences and services start again.</summary>
     public void Restart()
     {
-        ResetServiceStatics();
-        App.Attach(Data.Host);
+        Data.Stop();
+        // a new run is a new context on the same host and files
+        App.Detach();
+        App.Attach(Data.Host, new TodayClock(this));
         Install();
-        Data.Restart();
+        Data.Start();
     }
 
     /// <summary>The outbox's events, oldest first: service, name and parameters.</summary>
@@ -92,20 +93,15 @@ public sealed class ServicesFixture : IDisposable
 
     public void Dispose()
     {
-        ResetServiceStatics();
-        ServiceClock.Set(null);
         Data.Dispose();
     }
 
     private void Install() =>
         PlatformServices.Install(new PlatformServices((settingsMaker ?? TestSettings)(), Data.PersistentDir, platformName: "LinuxPlayer", random: () => 0.5));
 
-    private static void ResetServiceStatics()
+    // the day the test has moved to
+    private sealed class TodayClock(ServicesFixture InFixture) : IGameClock
     {
-        PlatformServices.Shutdown();
-        FbManager.ResetForTests();
-        DeviceInfoTools.ResetInstance();
-        IapPurchaser.ResetForTests();
-        AppsFlyerTrackerCallbacks.ResetSubscribers();
+        public DateTime Now => InFixture.Today;
     }
 }

@@ -6,7 +6,6 @@ using Quillby.Platform.Social;
 
 namespace Quillby.Tests.Services;
 
-[Collection("GameStatics")]
 public sealed class SocialLoginTests
 {
     private static ServicesFixture With(string InLogin, bool InInit = true) =>

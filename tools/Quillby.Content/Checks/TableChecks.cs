@@ -241,6 +241,20 @@ public static class TableChecks
         foreach (var name in ScreenNames.Concat(GameScreenNames()).Distinct())
         {
             if (!names.ContainsKey(name)) InErrors.Add(ContentSources.FileOf("UiLayerConfig"), 0, $"UiLayerConfig has no row for screen \"{name}\"");
+        }        CheckDeclaredScreens(screens, InErrors);
+    }
+
+    // a screen the game declares ships exactly the row it declares
+    private static void CheckDeclaredScreens(TableData InScreens, ContentErrors InErrors)
+    {
+        foreach (var declared in Quillby.Layouts.GameScreens.All)
+        {
+            var row = InScreens.Rows.FirstOrDefault(r => InScreens.Text(r, "Name") == declared.Name);
+            if (row == null) continue;
+            var shipped = (InScreens.Text(row, "Path"), InScreens.Int(row, "Layer"), InScreens.Bool(row, "IsCloseMainUI"), InScreens.Bool(row, "IsShowShadow"),
+                InScreens.Bool(row, "IsPlayAnim"), InScreens.Int(row, "openSound"));
+            var wanted = (declared.Path, declared.Layer, declared.IsCloseMainUI, declared.IsShowShadow, declared.IsPlayAnim, declared.OpenSound);
+            if (shipped != wanted) InErrors.Add(row.At, $"screen {declared.Name}: the row {shipped} differs from the game's declaration {wanted}");
         }
     }
 

@@ -1,35 +1,35 @@
+using Quillby.Runtime;
+
 namespace Quillby.Core;
 
 /// <summary>
 /// Where the board reaches the UI layer manager and the resource manager. The game flow connects both
 /// at start-up (the resources with the managers, the UI with the UI root); a board used before that is
-/// a wiring fault, told at once rather than played on with a stand-in.
+/// a wiring fault, told at once rather than played on with a stand-in. Kept on the run's context.
 /// </summary>
 public static class BoardHooks
 {
-    private static IBoardUi? ui;
-    private static IBoardResources? resources;
+    private static Links Current => App.Context.Part<Links>();
 
     public static IBoardUi Ui
     {
-        get => ui ?? throw new InvalidOperationException("The board is not connected to the UI layer manager; the UI root connects it when it is built.");
-        set => ui = value;
+        get => Current.Ui ?? throw new InvalidOperationException("The board is not connected to the UI layer manager; the UI root connects it when it is built.");
+        set => Current.Ui = value;
     }
 
     public static IBoardResources Resources
     {
-        get => resources ?? throw new InvalidOperationException("The board is not connected to the resource manager; the game's start-up connects it.");
-        set => resources = value;
+        get => Current.Resources ?? throw new InvalidOperationException("The board is not connected to the resource manager; the game's start-up connects it.");
+        set => Current.Resources = value;
     }
 
-    public static bool IsUiConnected => ui != null;
+    public static bool IsUiConnected => Current.Ui != null;
 
-    public static bool IsResourcesConnected => resources != null;
+    public static bool IsResourcesConnected => Current.Resources != null;
 
-    /// <summary>Disconnects both (tests).</summary>
-    public static void Reset()
+    private sealed class Links
     {
-        ui = null;
-        resources = null;
+        public IBoardUi? Ui;
+        public IBoardResources? Resources;
     }
 }

@@ -1,3 +1,4 @@
+using Quillby.Runtime;
 using ThirdParty.Debug;
 
 namespace Quillby.Data;
@@ -11,24 +12,40 @@ public static class DataHooks
 {
     private const string TAG_S = "DataHooks";
 
-    private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private static Links Current => App.Context.Part<Links>();
 
-    public static IAnalyticsHook? Analytics { get; set; }
+    public static IAnalyticsHook? Analytics
+    {
+        get => Current.Analytics;
+        set => Current.Analytics = value;
+    }
 
-    public static ISoundHook? Sound { get; set; }
+    public static ISoundHook? Sound
+    {
+        get => Current.Sound;
+        set => Current.Sound = value;
+    }
 
-    public static IScreenHook? Screens { get; set; }
+    public static IScreenHook? Screens
+    {
+        get => Current.Screens;
+        set => Current.Screens = value;
+    }
 
-    public static IGameDisplayHook? GameDisplay { get; set; }
+    public static IGameDisplayHook? GameDisplay
+    {
+        get => Current.GameDisplay;
+        set => Current.GameDisplay = value;
+    }
 
-    /// <summary>Unsets every hook and forgets what was reported (tests).</summary>
+    /// <summary>Unsets every hook and forgets what was reported.</summary>
     public static void Reset()
     {
         Analytics = null;
         Sound = null;
         Screens = null;
         GameDisplay = null;
-        reported.Clear();
+        LogOnce.Current.Forget(TAG_S);
     }
 
     internal static void Analytic(string InCallPoint, Action<IAnalyticsHook> InCall) => Call(Analytics, InCall, InCallPoint, "the analytics service (FbManager)");
@@ -47,6 +64,14 @@ public static class DataHooks
             call(hook);
             return;
         }
-        if (reported.Add(callPoint)) Log.Warning(TAG_S, callPoint + " waits for " + waitsFor + "; not connected yet, so the call is skipped.");
+        if (LogOnce.Current.First(TAG_S, callPoint)) Log.Warning(TAG_S, callPoint + " waits for " + waitsFor + "; not connected yet, so the call is skipped.");
+    }
+
+    private sealed class Links
+    {
+        public IAnalyticsHook? Analytics;
+        public ISoundHook? Sound;
+        public IScreenHook? Screens;
+        public IGameDisplayHook? GameDisplay;
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class PlayerData
         StoreProps();
     }
 
-    public void CreditBalance(int InValue, PropFrom InPropFrom) => AddProp(GOLD_ID, InValue, InPropFrom);
+    public void CreditBalance(int InValue, PropFrom InPropFrom) => AddProp(ConfigData.GOLD_ID, InValue, InPropFrom);
 
     /// <summary>Spends <paramref name="InUseValue"/> of a prop; false, with nothing changed, when the player has fewer.</summary>
     public bool UseProp(int InPropId, int InUseValue)
@@ -49,7 +49,7 @@ public sealed partial class PlayerData
     /// <summary>Spends gold; when there is too little the shop opens and nothing changes.</summary>
     public bool DebitBalance(int InValue)
     {
-        var paid = UseProp(GOLD_ID, InValue);
+        var paid = UseProp(ConfigData.GOLD_ID, InValue);
         if (paid) DataHooks.Analytic("PlayerData.DebitBalance: FbManager.SpentCredits", a => a.SpentCredits());
         else DataHooks.Screen("PlayerData.DebitBalance: UiController.OpenUI(\"Shop\")", s => s.OpenUI(SHOP_UI_S));
         return paid;

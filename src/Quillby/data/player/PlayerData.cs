@@ -14,7 +14,6 @@ namespace Quillby.Data;
 public sealed partial class PlayerData : SyncBase
 {
     // the prop ids the game's constants name; gold is an ordinary prop
-    private const int GOLD_ID = 10010;
     private const char WORD_SPLIT_C = '|';
     private const int USE_CONFIG_PRICE_I = -1;
 
@@ -61,7 +60,7 @@ public sealed partial class PlayerData : SyncBase
 
     public int GetPropCount(int InPropId) => propDataDict.TryGetValue(InPropId, out var prop) ? prop.Count : 0;
 
-    public int GetBalance() => GetPropCount(GOLD_ID);
+    public int GetBalance() => GetPropCount(ConfigData.GOLD_ID);
 
     public void RegisterPropCountChanged(int InPropId, DlgtPropertyChanged InHandler)
     {

@@ -13,7 +13,7 @@ internal static class DamagedFile
     public static string? MoveAside(string InPath, DateTime? InNow = null)
     {
         if (!File.Exists(InPath)) return null;
-        var target = FreeName(InPath, InNow ?? DateTime.Now);
+        var target = FreeName(InPath, InNow ?? Quillby.Runtime.App.Clock.Now);
         try
         {
             File.Move(InPath, target);

@@ -16,7 +16,7 @@ public sealed class UserPayData : SyncBase
         ProductId = ProductID;
         this.UsCents = UsCents;
         PayFrom = From;
-        PayTime = DateTime.Now.ToString(DataFormats.DATE_FORMAT_S, CultureInfo.InvariantCulture);
+        PayTime = Quillby.Runtime.App.Clock.Now.ToString(DataFormats.DATE_FORMAT_S, CultureInfo.InvariantCulture);
     }
 
     [Sync(0)]

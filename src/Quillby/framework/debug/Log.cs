@@ -1,4 +1,5 @@
 using Quillby.Engine.Logging;
+using Quillby.Runtime;
 
 namespace ThirdParty.Debug;
 
@@ -8,11 +9,19 @@ namespace ThirdParty.Debug;
 /// </summary>
 public static class Log
 {
-    /// <summary>The switch for the game's own messages; on from start.</summary>
-    public static bool IsShow { get; set; } = true;
+    /// <summary>The switch for the game's own messages; on from start (kept per run, on the game's context).</summary>
+    public static bool IsShow
+    {
+        get => App.Context.LogShown;
+        set => App.Context.LogShown = value;
+    }
 
     /// <summary>Where messages go; the program points it at the host's log at start-up.</summary>
-    public static PlatformLog Target { get; set; } = PlatformLog.Fallback;
+    public static PlatformLog Target
+    {
+        get => App.Context.LogTarget;
+        set => App.Context.LogTarget = value;
+    }
 
     public static void Info(string message)
     {

@@ -10,10 +10,11 @@ using ThirdParty.Debug;
 /// </summary>
 public static class UPlayerPrefs
 {
-    private static string? savePath;
 
     /// <summary>The persistent data directory followed by "/", fixed on first use.</summary>
-    public static string savepath => savePath ??= App.Paths.PersistentDataPath + "/";
+    public static string savepath => Slot.SavePath ??= App.Paths.PersistentDataPath + "/";
+
+    private static Holder Slot => App.Context.Part<Holder>();
 
     private static PreferenceStore Store => App.Prefs;
 
@@ -129,6 +130,8 @@ public static class UPlayerPrefs
         }
     }
 
-    /// <summary>Forgets the data directory, so a test can point the game at a fresh one.</summary>
-    internal static void ResetSavePath() => savePath = null;
+    private sealed class Holder
+    {
+        public string? SavePath;
+    }
 }

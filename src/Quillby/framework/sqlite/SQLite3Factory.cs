@@ -14,7 +14,11 @@ public static class SQLite3Factory
     private const string TEMP_SUFFIX_S = ".tmp";
 
     /// <summary>Opens the temporary file of a copy; tests put a failing stream here to interrupt one.</summary>
-    internal static Func<string, Stream> OpenTempFile { get; set; } = DefaultOpenTempFile;
+    internal static Func<string, Stream> OpenTempFile
+    {
+        get => App.Context.Part<TempFiles>().Open ?? DefaultOpenTempFile;
+        set => App.Context.Part<TempFiles>().Open = value;
+    }
 
     /// <summary>Refreshes the persistent copy when needed and opens it read-only.</summary>
     public static SQLite3Operate OpenToRead(string InDbName)
@@ -81,5 +85,11 @@ public static class SQLite3Factory
         {
             Log.Warning("Could not remove " + path + ": " + e.Message);
         }
+    }
+
+    // how this run writes a database copy before moving it into place (tests make it fail)
+    private sealed class TempFiles
+    {
+        public Func<string, Stream>? Open;
     }
 }

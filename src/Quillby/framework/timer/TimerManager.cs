@@ -16,7 +16,6 @@ public sealed class TimerManager : Component
     private TimerBase?[] timerArray;
     private int timerArrayLen;
     private int timerArrayUsefullyLen;
-    private static TimerManager? instance;
     private float time;
 
     public TimerManager()
@@ -28,23 +27,25 @@ public sealed class TimerManager : Component
     /// <summary>The one manager: the registered one, else one found in the live tree, else a new one.</summary>
     public static TimerManager GetSingleton()
     {
-        if (IsCurrent(instance)) return instance!;
+        var slot = Slot;
+        if (IsCurrent(slot.Instance)) return slot.Instance!;
         var host = App.Host;
-        instance = FindInLiveTree(host);
-        if (instance == null)
+        slot.Instance = FindInLiveTree(host);
+        if (slot.Instance == null)
         {
             var node = host.CreateRoot(NODE_NAME_S);
-            instance = node.AddComponent<TimerManager>();
+            slot.Instance = node.AddComponent<TimerManager>();
             host.KeepAcrossScenes(node);
         }
-        return instance;
+        return slot.Instance;
     }
 
     /// <summary>Destroys the manager's node now, so the next <see cref="GetSingleton"/> cannot find it again.</summary>
     public static void DestroySingleton()
     {
-        if (instance != null && !instance.IsDestroyed) instance.Node.DestroyImmediate();
-        instance = null;
+        var slot = Slot;
+        if (slot.Instance != null && !slot.Instance.IsDestroyed) slot.Instance.Node.DestroyImmediate();
+        slot.Instance = null;
     }
 
     /// <summary>
@@ -119,6 +120,10 @@ public sealed class TimerManager : Component
 
     internal TimerBase? SlotAt(int index) => timerArray[index];
 
-    /// <summary>Forgets the manager, so a test can start from a fresh host.</summary>
-    internal static void ResetInstance() => instance = null;
+    private static Holder Slot => App.Context.Part<Holder>();
+
+    private sealed class Holder
+    {
+        public TimerManager? Instance;
+    }
 }

@@ -11,24 +11,34 @@ namespace Framework.Tools;
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, new()
 {
-    private static T? instance;
-
     /// <summary>An instance is registered and enabled.</summary>
-    public static bool IsInstanceUseful { get; private set; }
+    public static bool IsInstanceUseful
+    {
+        get => Slot.Useful;
+        private set => Slot.Useful = value;
+    }
+
+    private static Holder Slot => App.Context.Part<Holder>();
+
+    private static T? Registered
+    {
+        get => Slot.Value;
+        set => Slot.Value = value;
+    }
 
     /// <summary>The registered instance; found in the live tree or made on its own node when there is none.</summary>
     public static T Instance
     {
         get
         {
-            if (!IsCurrent(instance))
+            if (!IsCurrent(Registered))
             {
-                instance = null;
+                Registered = null;
                 IsInstanceUseful = false;
                 var found = FindInLiveTree(App.Host);
                 if (found != null)
                 {
-                    instance = found;
+                    Registered = found;
                     IsInstanceUseful = found.IsActiveAndEnabled;
                 }
                 else
@@ -37,7 +47,7 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
                     App.Host.CreateRoot(typeof(T).Name).AddComponent<T>();
                 }
             }
-            return instance!;
+            return Registered!;
         }
     }
 
@@ -52,25 +62,25 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
 
     protected override void OnDisable()
     {
-        if (instance != this) return;
+        if (Registered != this) return;
         IsInstanceUseful = false;
-        instance = null;
+        Registered = null;
     }
 
     private bool TryRegister()
     {
-        if (instance == this)
+        if (Registered == this)
         {
             IsInstanceUseful = true;
             return true;
         }
-        if (IsCurrent(instance))
+        if (IsCurrent(Registered))
         {
             Log.Error("The class already has an instance. ");
             Node.RemoveComponent(this);
             return false;
         }
-        instance = (T)this;
+        Registered = (T)this;
         IsInstanceUseful = true;
         return true;
     }
@@ -92,7 +102,13 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
     /// <summary>Forgets the instance, so a test can start from a fresh host.</summary>
     internal static void ResetInstance()
     {
-        instance = null;
+        Registered = null;
         IsInstanceUseful = false;
+    }
+
+    private sealed class Holder
+    {
+        public T? Value;
+        public bool Useful;
     }
 }

@@ -31,8 +31,6 @@ public static partial class BackgroundTemplates
         new(-250f, -470f), new(265f, -545f), new(-20f, -590f),
     ];
 
-    private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
-    private static readonly Lock gate = new();
 
     public static void Register(TemplateRegistry InTemplates)
     {
@@ -113,10 +111,7 @@ public static partial class BackgroundTemplates
 
     private static void ReportMissing(string InKey, string InMessage)
     {
-        lock (gate)
-        {
-            if (!reported.Add(InKey)) return;
-        }
+        if (!LogOnce.Current.First("Background", InKey)) return;
         Log.Warning("[Background]    " + InMessage);
     }
 

@@ -4,6 +4,7 @@ using Quillby.Engine.Graphics;
 using Quillby.Engine.Rendering;
 using Quillby.Engine.Text;
 using Quillby.Engine.UI;
+using Quillby.Kit;
 
 namespace Quillby.Layouts;
 
@@ -21,18 +22,9 @@ internal static class SceneParts
     public static readonly Color FbBlue = Color.FromBytes(0x3B, 0x59, 0x98);
 
     /// <summary>A node covering the whole 720 × 1280 design screen.</summary>
-    public static Node Screen(string InName)
-    {
-        return new Node(InName) { SizeDelta = new Vector2(ScreenInfo.DesignWidth, ScreenInfo.DesignHeight) };
-    }
+    public static Node Screen(string InName) => LayoutKit.Screen(InName);
 
-    public static Node Stretched(Node InParent, string InName)
-    {
-        var node = new Node(InName);
-        node.SetParent(InParent);
-        node.StretchToParent();
-        return node;
-    }
+    public static Node Stretched(Node InParent, string InName) => LayoutKit.Stretched(InParent, InName);
 
     /// <summary>A full-screen image shading from <paramref name="InTop"/> to <paramref name="InBottom"/>.</summary>
     public static Image Backdrop(Node InParent, string InName, Color InTop, Color InBottom)
@@ -44,36 +36,17 @@ internal static class SceneParts
         return image;
     }
 
-    public static Node Box(Node InParent, string InName, Vector2 InPosition, Vector2 InSize, Color InColor)
-    {
-        var node = new Node(InName);
-        node.SetParent(InParent);
-        node.SizeDelta = InSize;
-        node.AnchoredPosition = InPosition;
-        node.AddComponent<Image>().Color = InColor;
-        return node;
-    }
+    public static Node Box(Node InParent, string InName, Vector2 InPosition, Vector2 InSize, Color InColor) =>
+        LayoutKit.Box(InParent, InName, InPosition, InSize, InColor);
 
-    public static Label Text(Node InParent, string InName, string InText, string InFont, int InSize, Color InColor)
-    {
-        var node = Stretched(InParent, InName);
-        var label = node.AddComponent<Label>();
-        label.FontName = InFont;
-        label.FontSize = InSize;
-        label.Color = InColor;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        label.Text = InText;
-        return label;
-    }
+    public static Label Text(Node InParent, string InName, string InText, string InFont, int InSize, Color InColor) =>
+        LayoutKit.Label(Stretched(InParent, InName), InText, InSize, InColor, TextAnchor.MiddleCenter, InFont);
 
     /// <summary>A coloured button with its caption on the child "Text".</summary>
     public static Button Button(Node InParent, string InName, Vector2 InPosition, Vector2 InSize, Color InColor, string InCaption, int InFontSize)
     {
         var node = Box(InParent, InName, InPosition, InSize, InColor);
         Text(node, "Text", InCaption, TITLE_FONT_S, InFontSize, Color.White);
-        var button = node.AddComponent<Button>();
-        button.TargetGraphic = node.GetComponent<Image>();
-        return button;
+        return LayoutKit.Button(node);
     }
 }

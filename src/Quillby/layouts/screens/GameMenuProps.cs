@@ -9,7 +9,7 @@ using Quillby.UI;
 
 namespace Quillby.Layouts;
 
-/// <summary>"Props" of the display, under the board: the extra-word counter, the video button, the hint and the shuffle.</summary>
+/// <summary>"Props" of the display, under the board: the extra-word counter, the video button, the swap, the hint and the shuffle.</summary>
 internal static class GameMenuProps
 {
     private const float ROW_Y_F = -545f;
@@ -31,6 +31,7 @@ internal static class GameMenuProps
         props.AddComponent<CanvasGroup>();
         BuildExtraWord(props);
         BuildRewardVideo(props);
+        BuildProp(props, UiGame.SWAP_PROP_ID, 20f);
         BuildProp(props, UiGame.HINT_PROP_ID, 150f);
         BuildProp(props, UiGame.SHUFFLE_PROP_ID, 280f);
     }

@@ -39,23 +39,6 @@ public static class MainBarLayout
         return bar;
     }
 
-    /// <summary>
-    /// Puts the main bar's behaviour on the "MainUI" of a UI root made from the UI manager's template,
-    /// which carries the bar's nodes but not its component; true when the bar is there afterwards.
-    /// </summary>
-    public static bool AttachTo(Node InUiRoot)
-    {
-        ArgumentNullException.ThrowIfNull(InUiRoot);
-        var main = InUiRoot.Find(NODE_NAME_S);
-        if (main == null)
-        {
-            ThirdParty.Debug.Log.Error("The UI root " + InUiRoot.Name + " has no \"" + NODE_NAME_S + "\"; there is no main bar.");
-            return false;
-        }
-        if (main.GetComponent<UiMain>() == null) main.AddComponent<UiMain>();
-        return true;
-    }
-
     private static Node IconButton(Node InBar, string InName, string InIcon, Vector2 InPos)
     {
         var button = ScreenArt.Child(InBar, InName, new Vector2(80f, 80f), InPos);

@@ -4,6 +4,7 @@ using Quillby.Engine;
 using Quillby.Engine.Graphics;
 using Quillby.Engine.Rendering;
 using Quillby.Engine.Text;
+using Quillby.Kit;
 using Quillby.ResourcesAPI;
 using Quillby.Runtime;
 using ThirdParty.Debug;
@@ -26,8 +27,6 @@ internal static class ScreenArt
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xC8, 0x2E);
     public static readonly Color Badge = Color.FromBytes(0xE5, 0x39, 0x35);
 
-    private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
-    private static readonly Lock gate = new();
 
     /// <summary>A node of the given size under the parent, placed at a local position.</summary>
     public static Node Child(Node InParent, string InName, Vector2 InSize, Vector2 InPos)
@@ -39,13 +38,7 @@ internal static class ScreenArt
     }
 
     /// <summary>A node stretched over its parent.</summary>
-    public static Node Stretched(Node InParent, string InName)
-    {
-        var node = new Node(InName);
-        node.SetParent(InParent);
-        node.StretchToParent();
-        return node;
-    }
+    public static Node Stretched(Node InParent, string InName) => LayoutKit.Stretched(InParent, InName);
 
     /// <summary>An image of a theme sprite (nine-sliced when it has a border), else of the fallback colour.</summary>
     /// <summary>The sprite follows a change of theme.</summary>
@@ -64,12 +57,7 @@ internal static class ScreenArt
 
     public static Label Text(Node InNode, string InText, int InFontSize, Color InColor, TextAnchor InAlignment = TextAnchor.MiddleCenter)
     {
-        var label = InNode.AddComponent<Label>();
-        label.Text = InText;
-        label.FontSize = InFontSize;
-        label.Color = InColor;
-        label.Alignment = InAlignment;
-        label.RaycastTarget = false;
+        var label = LayoutKit.Label(InNode, InText, InFontSize, InColor, InAlignment);
         label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         label.VerticalOverflow = VerticalWrapMode.Overflow;
         return label;
@@ -106,10 +94,7 @@ internal static class ScreenArt
 
     private static void ReportMissing(string InBundle, string InName)
     {
-        lock (gate)
-        {
-            if (!reported.Add(InBundle + "/" + InName)) return;
-        }
+        if (!LogOnce.Current.First("Screens", InBundle + "/" + InName)) return;
         Log.Warning("[Screens]    No sprite " + InName + " in " + InBundle + "; a plain colour stands in.");
     }
 }

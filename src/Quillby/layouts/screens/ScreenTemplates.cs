@@ -2,7 +2,7 @@ using Quillby.Engine.Assets;
 
 namespace Quillby.Layouts;
 
-/// <summary>Registers the in-game screens' templates (display, answer label, level-complete panel, main bar, reward popup, prop icons).</summary>
+/// <summary>Registers the in-game templates (display, answer label, level-complete panel, main bar, prop icons) and every declared screen.</summary>
 public static class ScreenTemplates
 {
     public static void Register(TemplateRegistry InRegistry)
@@ -12,7 +12,7 @@ public static class ScreenTemplates
         InRegistry.Register(AnswerLayout.PATH_S, AnswerLayout.Build);
         InRegistry.Register(SucceedLayout.PATH_S, SucceedLayout.Build);
         InRegistry.Register(MainBarLayout.PATH_S, MainBarLayout.Build);
-        InRegistry.Register(GameRewardLayout.PATH_S, GameRewardLayout.Build);
-        foreach (var id in PropIconLayout.PropIds) InRegistry.Register(PropIconLayout.PathOf(id), () => PropIconLayout.Build(id));
+        PropIconLayout.Register(InRegistry);
+        foreach (var screen in GameScreens.All) InRegistry.Register(screen.Path, screen.Layout);
     }
 }

@@ -5,6 +5,7 @@ using Quillby.Engine.Graphics;
 using Quillby.Engine.Rendering;
 using Quillby.Engine.Text;
 using Quillby.Engine.UI;
+using Quillby.Kit;
 using Quillby.Runtime;
 using Quillby.UIController;
 
@@ -149,9 +150,8 @@ public static class UiControllerLayout
         var node = new Node(InName);
         node.SetParent(InParent);
         node.SetRect(InAnchor, InAnchor, new Vector2(0.5f, 0.5f), InSize, InPos);
-        var image = node.AddComponent<Image>();
-        image.Color = InColor;
-        node.AddComponent<Button>().TargetGraphic = image;
+        node.AddComponent<Image>().Color = InColor;
+        LayoutKit.Button(node);
         return node;
     }
 
@@ -163,11 +163,5 @@ public static class UiControllerLayout
         return node;
     }
 
-    private static Node Stretched(Node InParent, string InName)
-    {
-        var node = new Node(InName);
-        node.SetParent(InParent);
-        node.StretchToParent();
-        return node;
-    }
+    private static Node Stretched(Node InParent, string InName) => LayoutKit.Stretched(InParent, InName);
 }

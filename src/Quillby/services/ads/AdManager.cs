@@ -1,4 +1,5 @@
 using Quillby.Engine;
+using Quillby.Runtime;
 using Quillby.Services;
 using ThirdParty.Debug;
 
@@ -9,7 +10,11 @@ public sealed class AdManager : Component
 {
     public const string REWARD_AD_NODE_S = "FbRewardAd";
 
-    public static AdManager? Instance { get; private set; }
+    public static AdManager? Instance
+    {
+        get => App.Context.Part<Holder>().Value;
+        private set => App.Context.Part<Holder>().Value = value;
+    }
 
     private FbRewardAd? fbRewardAd;
 
@@ -32,14 +37,15 @@ public sealed class AdManager : Component
         return node.AddComponent<AdManager>();
     }
 
-    public void ShowRewardAd(Action<bool> InCallback)
+    /// <summary>Shows the loaded video; false when the request was dropped (the callback then never hears).</summary>
+    public bool ShowRewardAd(Action<bool> InCallback)
     {
         if (fbRewardAd == null)
         {
             Log.Error("[AdManager]    No FbRewardAd child; the advert request is dropped.");
-            return;
+            return false;
         }
-        fbRewardAd.Show(InCallback);
+        return fbRewardAd.Show(InCallback);
     }
 
     public void InitRewardAd() => fbRewardAd?.Init();
@@ -60,5 +66,10 @@ public sealed class AdManager : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+    }
+
+    private sealed class Holder
+    {
+        public AdManager? Value;
     }
 }

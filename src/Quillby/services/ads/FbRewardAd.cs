@@ -57,8 +57,11 @@ public sealed class FbRewardAd : Component
         new TimerTrigger(RETRY_DELAY_F, Init, this).Run();
     }
 
-    /// <summary>Shows the loaded advert; with none loaded the request is dropped and a reload starts.</summary>
-    public void Show(Action<bool> InCallback)
+    /// <summary>
+    /// Shows the loaded advert (true); with none loaded the request is dropped, a reload starts and
+    /// the answer is false, so the requester can go on without waiting for a callback that never comes.
+    /// </summary>
+    public bool Show(Action<bool> InCallback)
     {
         if (isLoaded && rewardedVideoAd != null)
         {
@@ -67,11 +70,12 @@ public sealed class FbRewardAd : Component
             isClosed = true;
             rewardedVideoAd.Show();
             Log.Error("Show fb reward ad.");
-            return;
+            return true;
         }
         Log.Error("Ad not loaded. Click load to request an ad.");
         retryTime = 0;
         Retry();
+        return false;
     }
 
     public void Close()

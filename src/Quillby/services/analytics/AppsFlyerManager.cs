@@ -1,5 +1,6 @@
 using Quillby.Engine;
 using Quillby.Platform.Attribution;
+using Quillby.Runtime;
 using Quillby.Services;
 using ThirdParty.Debug;
 
@@ -15,7 +16,11 @@ public sealed class AppsFlyerManager : Component
     public const string RECEIVER_NAME_S = "AppsFlyerTrackerCallbacks";
     public const string AF_LOGIN_DATA_S = "AfLoginData";
 
-    public static AppsFlyerManager? Instance { get; private set; }
+    public static AppsFlyerManager? Instance
+    {
+        get => App.Context.Part<Holder>().Value;
+        private set => App.Context.Part<Holder>().Value = value;
+    }
 
     private static IAppsFlyerSdk Sdk => PlatformServices.Current.AppsFlyer;
 
@@ -85,5 +90,10 @@ public sealed class AppsFlyerManager : Component
         AppsFlyerTrackerCallbacks.RemoveConversionDataReceived(OnReceiveConversionData);
         AppsFlyerTrackerCallbacks.RemoveConversionDataFailed(OnReceiveConversionError);
         if (Instance == this) Instance = null;
+    }
+
+    private sealed class Holder
+    {
+        public AppsFlyerManager? Value;
     }
 }

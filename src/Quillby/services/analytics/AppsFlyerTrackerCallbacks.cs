@@ -1,5 +1,6 @@
 using Quillby.Engine;
 using Quillby.Platform.Attribution;
+using Quillby.Runtime;
 
 namespace Quillby.Manager;
 
@@ -10,24 +11,23 @@ namespace Quillby.Manager;
 /// </summary>
 public sealed class AppsFlyerTrackerCallbacks : Component, IConversionReceiver
 {
-    private static readonly List<Action<string>> conversionDataReceived = [];
-    private static readonly List<Action<string>> conversionDataFailed = [];
+    private static Subscribers Lists => App.Context.Part<Subscribers>();
 
-    public static void AddConversionDataReceived(Action<string> InHandler) => Add(conversionDataReceived, InHandler);
+    public static void AddConversionDataReceived(Action<string> InHandler) => Add(Lists.Received, InHandler);
 
-    public static void RemoveConversionDataReceived(Action<string> InHandler) => conversionDataReceived.Remove(InHandler);
+    public static void RemoveConversionDataReceived(Action<string> InHandler) => Lists.Received.Remove(InHandler);
 
-    public static void AddConversionDataFailed(Action<string> InHandler) => Add(conversionDataFailed, InHandler);
+    public static void AddConversionDataFailed(Action<string> InHandler) => Add(Lists.Failed, InHandler);
 
-    public static void RemoveConversionDataFailed(Action<string> InHandler) => conversionDataFailed.Remove(InHandler);
+    public static void RemoveConversionDataFailed(Action<string> InHandler) => Lists.Failed.Remove(InHandler);
 
-    public static int ConversionDataReceivedCount => conversionDataReceived.Count;
+    public static int ConversionDataReceivedCount => Lists.Received.Count;
 
-    public static int ConversionDataFailedCount => conversionDataFailed.Count;
+    public static int ConversionDataFailedCount => Lists.Failed.Count;
 
-    public void OnConversionDataReceived(string data) => Raise(conversionDataReceived, data);
+    public void OnConversionDataReceived(string data) => Raise(Lists.Received, data);
 
-    public void OnConversionDataFailed(string error) => Raise(conversionDataFailed, error);
+    public void OnConversionDataFailed(string error) => Raise(Lists.Failed, error);
 
     public void OnAppOpenAttribution(string data)
     {
@@ -44,13 +44,6 @@ public sealed class AppsFlyerTrackerCallbacks : Component, IConversionReceiver
         // not used by the game
     }
 
-    /// <summary>Empties both lists (tests).</summary>
-    internal static void ResetSubscribers()
-    {
-        conversionDataReceived.Clear();
-        conversionDataFailed.Clear();
-    }
-
     private static void Add(List<Action<string>> list, Action<string> handler)
     {
         if (handler != null && !list.Contains(handler)) list.Add(handler);
@@ -59,5 +52,12 @@ public sealed class AppsFlyerTrackerCallbacks : Component, IConversionReceiver
     private static void Raise(List<Action<string>> list, string text)
     {
         foreach (var handler in list.ToArray()) handler(text);
+    }
+
+    // the subscribers of the run
+    private sealed class Subscribers
+    {
+        public readonly List<Action<string>> Received = [];
+        public readonly List<Action<string>> Failed = [];
     }
 }

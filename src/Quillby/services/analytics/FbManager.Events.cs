@@ -6,9 +6,6 @@ namespace Quillby.Manager;
 /// <summary>The analytics events other parts of the game send.</summary>
 public sealed partial class FbManager
 {
-    private const int HINT_ID_I = 10002;
-    private const int SHUFFLE_ID_I = 10003;
-    private const int GOLD_ID_I = 10010;
 
     /// <summary>"RewardVideo": type 0 when the watch-a-video offer is shown, 1 when its button is tapped.</summary>
     public void RewardVideo(int InType)
@@ -97,9 +94,9 @@ public sealed partial class FbManager
         return new Dictionary<string, object?>
         {
             ["LevelNum"] = Number(InLevel),
-            ["Hint"] = player?.GetPropCount(HINT_ID_I) ?? 0,
-            ["Shuffle"] = player?.GetPropCount(SHUFFLE_ID_I) ?? 0,
-            ["Gold"] = player?.GetPropCount(GOLD_ID_I) ?? 0,
+            ["Hint"] = player?.GetPropCount(ConfigData.HINT_ID) ?? 0,
+            ["Shuffle"] = player?.GetPropCount(ConfigData.SHUFFLE_ID) ?? 0,
+            ["Gold"] = player?.GetPropCount(ConfigData.GOLD_ID) ?? 0,
         };
     }
 

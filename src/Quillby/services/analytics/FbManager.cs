@@ -68,6 +68,4 @@ public sealed partial class FbManager : Singleton<FbManager>, IAnalyticsHook
     private static void OnHideUnity(bool InIsGameShown) =>
         Log.Info(TAG_S, InIsGameShown ? "Resume the game." : "Pause the game.");
 
-    /// <summary>Forgets the instance (tests).</summary>
-    internal static void ResetForTests() => ResetInstance();
 }

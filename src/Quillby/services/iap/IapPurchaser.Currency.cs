@@ -5,10 +5,11 @@ public sealed partial class IapPurchaser
 {
     private const string DEFAULT_SYMBOL_S = "$";
 
-    private static Dictionary<string, string>? currencySymbols;
+    // a fixed table, never changed after it is built
+    private static readonly Dictionary<string, string> currencySymbols = BuildCurrencySymbols();
 
-    /// <summary>The 103 currencies the shop knows, by ISO 4217 code (case-sensitive), in table order; built on first use.</summary>
-    internal static IReadOnlyDictionary<string, string> CurrencySymbols => currencySymbols ??= BuildCurrencySymbols();
+    /// <summary>The 103 currencies the shop knows, by ISO 4217 code (case-sensitive), in table order.</summary>
+    internal static IReadOnlyDictionary<string, string> CurrencySymbols => currencySymbols;
 
     /// <summary>The symbol put directly before a price; "$" for a missing or unknown code.</summary>
     public static string ConvertCurrencyCode(string? InCode) =>

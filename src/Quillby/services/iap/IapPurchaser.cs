@@ -18,9 +18,7 @@ public sealed partial class IapPurchaser : Component, IStoreListener
     public const int SUCCESS_I = -1;
     private const string TAG_S = "IapPurchaser";
 
-    private static IapPurchaser? instance;
-    private static IStoreController? storeController;
-    private static IStoreExtensions? storeExtensionProvider;
+    private static StoreLink Link => App.Context.Part<StoreLink>();
 
     private Action<int>? initializeResultAction;
     private IapProduct[]? backInitProduct;
@@ -31,20 +29,21 @@ public sealed partial class IapPurchaser : Component, IStoreListener
     {
         get
         {
-            if (instance == null || instance.IsDestroyed || instance.Host != App.Host)
+            var link = Link;
+            if (link.Instance == null || link.Instance.IsDestroyed || link.Instance.Host != App.Host)
             {
                 var node = App.Host.CreateRoot(NODE_NAME_S);
                 App.Host.KeepAcrossScenes(node);
-                instance = node.AddComponent<IapPurchaser>();
+                link.Instance = node.AddComponent<IapPurchaser>();
             }
-            return instance;
+            return link.Instance;
         }
     }
 
     /// <summary>The store's full product list, or nothing before initialisation has succeeded.</summary>
-    public IReadOnlyList<StoreProduct>? AllProducts => storeController?.AllProducts;
+    public IReadOnlyList<StoreProduct>? AllProducts => Link.Controller?.AllProducts;
 
-    public bool IsInitialized => storeController != null && storeExtensionProvider != null;
+    public bool IsInitialized => Link.Controller != null && Link.Extensions != null;
 
     private static IStoreService Store => PlatformServices.Current.Store;
 
@@ -73,7 +72,7 @@ public sealed partial class IapPurchaser : Component, IStoreListener
             Log.Error(TAG_S, "TessicIAP BuyProductID FAIL, Not initialized.");
             return;
         }
-        var product = storeController!.WithId(InProductId);
+        var product = Link.Controller!.WithId(InProductId);
         if (product == null || !product.AvailableToPurchase)
         {
             Log.Error(TAG_S, "TessicIAP OnInitialized: BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase");
@@ -81,7 +80,7 @@ public sealed partial class IapPurchaser : Component, IStoreListener
         }
         // a second tap while the order is open starts nothing and gets no second answer
         if (!orderQueue.TryAdd(InProductId, InCallback)) return;
-        storeController.InitiatePurchase(product);
+        Link.Controller.InitiatePurchase(product);
     }
 
     public void RestorePurchases()
@@ -91,7 +90,7 @@ public sealed partial class IapPurchaser : Component, IStoreListener
             Log.Info("RestorePurchases FAIL. Not initialized.");
             return;
         }
-        var apple = Store.IsApplePlatform ? storeExtensionProvider!.Apple : null;
+        var apple = Store.IsApplePlatform ? Link.Extensions!.Apple : null;
         if (apple == null)
         {
             Log.Info("RestorePurchases FAIL. Not supported on this platform. Current = " + Store.PlatformName);
@@ -104,8 +103,8 @@ public sealed partial class IapPurchaser : Component, IStoreListener
 
     public void OnInitialized(IStoreController controller, IStoreExtensions extensions)
     {
-        storeController = controller;
-        storeExtensionProvider = extensions;
+        Link.Controller = controller;
+        Link.Extensions = extensions;
         initializeResultAction?.Invoke(SUCCESS_I);
     }
 
@@ -141,18 +140,17 @@ public sealed partial class IapPurchaser : Component, IStoreListener
         if (orderQueue.Remove(product.Definition.Id, out var callback)) callback((int)reason, product);
     }
 
-    /// <summary>Forgets the purchaser and the store's controller (tests that start the game again).</summary>
-    internal static void ResetForTests()
-    {
-        instance = null;
-        storeController = null;
-        storeExtensionProvider = null;
-        currencySymbols = null;
-    }
-
     protected override void Awake()
     {
         orderQueue = new Dictionary<string, Action<int, StoreProduct>>(5);
-        instance ??= this;
+        Link.Instance ??= this;
+    }
+
+    // the store's answer belongs to the run, not to one purchaser object
+    private sealed class StoreLink
+    {
+        public IapPurchaser? Instance;
+        public IStoreController? Controller;
+        public IStoreExtensions? Extensions;
     }
 }

@@ -4,6 +4,7 @@ using Quillby.Engine.Graphics;
 using Quillby.Engine.Rendering;
 using Quillby.Engine.Text;
 using Quillby.Engine.UI;
+using Quillby.Kit;
 
 namespace Quillby.Services;
 
@@ -27,37 +28,16 @@ internal static class OverlayBuilder
         canvas.SortingOrder = SORTING_ORDER_I;
         canvas.OverrideSorting = true;
         root.SizeDelta = new Vector2(ScreenInfo.DesignWidth, ScreenInfo.DesignHeight);
-        var backdrop = new Node("Backdrop");
-        backdrop.SetParent(root);
-        backdrop.StretchToParent();
-        backdrop.AddComponent<Image>().Color = Dim;
+        LayoutKit.Stretched(root, "Backdrop").AddComponent<Image>().Color = Dim;
         host.KeepAcrossScenes(root);
         return root;
     }
 
-    public static Node Box(Node parent, string name, Vector2 position, Vector2 size, Color color)
-    {
-        var node = new Node(name);
-        node.SetParent(parent);
-        node.SizeDelta = size;
-        node.AnchoredPosition = position;
-        node.AddComponent<Image>().Color = color;
-        return node;
-    }
+    public static Node Box(Node parent, string name, Vector2 position, Vector2 size, Color color) => LayoutKit.Box(parent, name, position, size, color);
 
     public static Label Text(Node parent, string name, string text, Vector2 position, Vector2 size, int fontSize, Color color)
     {
-        var node = new Node(name);
-        node.SetParent(parent);
-        node.SizeDelta = size;
-        node.AnchoredPosition = position;
-        var label = node.AddComponent<Label>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        label.Text = text;
-        return label;
+        return LayoutKit.Label(LayoutKit.Placed(parent, name, position, size), text, fontSize, color);
     }
 
     public static Button Button(Node parent, string name, string text, Vector2 position, Vector2 size, Color color, Action onClick)
@@ -65,8 +45,7 @@ internal static class OverlayBuilder
         var node = Box(parent, name, position, size, color);
         var label = Text(node, "Text", text, Vector2.Zero, size, 36, Color.White);
         label.Node.StretchToParent();
-        var button = node.AddComponent<Button>();
-        button.TargetGraphic = node.GetComponent<Image>();
+        var button = LayoutKit.Button(node);
         button.OnClick.AddListener(onClick);
         return button;
     }

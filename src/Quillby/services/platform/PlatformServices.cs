@@ -21,7 +21,7 @@ namespace Quillby.Services;
 /// </summary>
 public sealed class PlatformServices : IDisposable
 {
-    private static PlatformServices? current;
+    private static Holder Slot => App.Context.Part<Holder>();
     private ServicePump? pump;
 
     public PlatformServices(BuildSettings settings, string dataDirectory, IServiceLog? log = null,
@@ -47,9 +47,10 @@ public sealed class PlatformServices : IDisposable
     {
         get
         {
-            current ??= CreateDefault();
-            current.EnsurePump();
-            return current;
+            var slot = Slot;
+            slot.Services ??= CreateDefault();
+            slot.Services.EnsurePump();
+            return slot.Services;
         }
     }
 
@@ -68,17 +69,14 @@ public sealed class PlatformServices : IDisposable
     /// <summary>Uses these services from now on (tests, or a program that builds its own).</summary>
     public static void Install(PlatformServices services)
     {
-        if (current != null && current != services) current.Dispose();
-        current = services;
+        var slot = Slot;
+        if (slot.Services != null && slot.Services != services) slot.Services.Dispose();
+        slot.Services = services;
         services.Sender.Start();
     }
 
     /// <summary>Stops and forgets the services (tests, or the end of the run).</summary>
-    public static void Shutdown()
-    {
-        current?.Dispose();
-        current = null;
-    }
+    public static void Shutdown() => Slot.Dispose();
 
     public void Dispose() => Sender.Dispose();
 
@@ -139,5 +137,17 @@ public sealed class PlatformServices : IDisposable
             .Where(r => !string.IsNullOrEmpty(r.ProductID))
             .Select(r => new StoreCatalogueEntry(r.ProductID!, r.Count + " x " + r.PorpID, (decimal)Math.Round(r.Price, 2)))
             .ToList();
+    }
+
+    // the run's services; they stop with the run's context
+    private sealed class Holder : IDisposable
+    {
+        public PlatformServices? Services;
+
+        public void Dispose()
+        {
+            Services?.Dispose();
+            Services = null;
+        }
     }
 }

@@ -1,11 +1,9 @@
+using Quillby.Runtime;
+
 namespace Quillby.Services;
 
-/// <summary>The local date and time the services stamp their daily events with; tests move it across days.</summary>
+/// <summary>The local date and time the services stamp their daily events with: the game's clock.</summary>
 public static class ServiceClock
 {
-    private static Func<DateTime>? now;
-
-    public static DateTime Now => now?.Invoke() ?? DateTime.Now;
-
-    internal static void Set(Func<DateTime>? InNow) => now = InNow;
+    public static DateTime Now => App.Clock.Now;
 }

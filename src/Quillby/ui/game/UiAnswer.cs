@@ -9,7 +9,7 @@ namespace Quillby.UI;
 /// The answers found in this level, in three rows above the board: shortest first, alphabetical
 /// among equals, the font shrinking a step at a time when they no longer fit.
 /// </summary>
-public sealed class UiAnswer : Component
+public sealed class UiAnswer : Component, INodeLookups
 {
     public const int ANSWER_ROOT_LENGHT = 680;
     public const int DEFAULT_FONT_SIZE = 26;
@@ -17,6 +17,8 @@ public sealed class UiAnswer : Component
     public const string FIRST_ROW_S = "FirstRow";
     public const string SEC_ROW_S = "SecRow";
     public const string THIRD_ROW_S = "ThirdRow";
+
+    public static IReadOnlyList<string> NodePaths { get; } = [FIRST_ROW_S, SEC_ROW_S, THIRD_ROW_S];
 
     private const int GAP_I = 10;
     private const int ROWS_I = 3;

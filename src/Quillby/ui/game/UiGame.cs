@@ -24,16 +24,16 @@ namespace Quillby.UI;
 /// answer streaks, the answers found, the extra-word counter and its reward, and the prop buttons
 /// that turn into board actions (hint, shuffle, swap). It sits on the game scene's "Menu" node.
 /// </summary>
-public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayHook, IPropFlightTarget
+public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayHook, IPropFlightTarget, INodeLookups
 {
     public const float WORD_FLY_ANIM_TIME = 0.8f;
     public const float EXTRA_FLY_ANIM_TIME = 0.5f;
     public const float START_MOVE_END_TIME = 0.4f;
     public const float START_MOVE_END_DISY = 80.0f;
 
-    public const int SWAP_PROP_ID = 10000;
-    public const int HINT_PROP_ID = 10002;
-    public const int SHUFFLE_PROP_ID = 10003;
+    public const int SWAP_PROP_ID = ConfigData.SWAP_ID;
+    public const int HINT_PROP_ID = ConfigData.HINT_ID;
+    public const int SHUFFLE_PROP_ID = ConfigData.SHUFFLE_ID;
 
     public const string SUCCEED_CLIP_S = "Succeed";
     public const string LEVEL_TEXT_S = "Top/Level/Text";
@@ -56,6 +56,14 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
     /// <summary>The praise words, by streak from 2 up.</summary>
     public static readonly string[] InterjectionNames = ["Good", "Wonderful", "Awesome", "Perfect", "Amazing", "Incredible"];
 
+    public static IReadOnlyList<string> NodePaths { get; } =
+    [
+        LEVEL_TEXT_S, EXTRA_ROOT_S + "/" + EXTRA_FILL_S, EXTRA_ROOT_S + "/" + EXTRA_BUTTON_S, PROPS_S + "/" + REWARD_VIDEO_S,
+        ANSWER_S, SELECT_S, SELECT_TEXT_S, TOAST_S, TOAST_TEXT_S, THEME_TEXT_S, START_ANIM_S, START_TEXT_S, COMBO_S,
+        .. InterjectionNames.Select(n => INTERJECTION_S + "/" + n),
+        .. new[] { HINT_PROP_ID, SHUFFLE_PROP_ID }.SelectMany(id => UiPropItem.NodePathsOf(PROPS_S + "/" + id.ToString(CultureInfo.InvariantCulture))),
+    ];
+
     private Node? trans;
     private AnimationController? succeedAnimation;
     private Label? levelText;
@@ -77,7 +85,7 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
     private CanvasGroup? toastCanvas;
     private ThemeText? toastText;
     private TimerTrigger? timerTrigger;
-    private readonly Dictionary<int, UiPropItem> propDict = new(2);
+    private readonly Dictionary<int, UiPropItem> propDict = new(3);
     private Label? themeText;
     private CanvasGroup? themeGroup;
     private Node? startTrans;
@@ -121,12 +129,14 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
         var props = trans!.Find(PROPS_S);
         if (props == null)
         {
-            Log.Error("UiGame: no \"Props\" node; the hint and shuffle buttons are missing.");
+            Log.Error("UiGame: no \"Props\" node; the prop buttons are missing.");
         }
         else
         {
             propDict[HINT_PROP_ID] = new UiPropItem(this, props, HINT_PROP_ID, OnPromptBtnClicked, null);
             propDict[SHUFFLE_PROP_ID] = new UiPropItem(this, props, SHUFFLE_PROP_ID, OnShuffleBtnClicked, null);
+            // the swap's button is part of the layout; it spends and buys like its siblings
+            propDict[SWAP_PROP_ID] = new UiPropItem(this, props, SWAP_PROP_ID, OnSwapBtnClicked, null);
         }
         var player = DataManager.Player;
         player.RegisterPropertyChanged(nameof(PlayerData.ExtraRewardId), extraRewardIdChanged);
@@ -150,9 +160,6 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
         if (InLevel > 5 && rewardAdsGameObj != null && !rewardAdsGameObj.ActiveSelf) rewardAdsGameObj.SetActive(true);
         UpdateExtraWordImg(false);
     }
-
-    void IGameSceneDisplay.Init(GameSceneController InSceneController, GameController InController, int InLevel) =>
-        Init(new GameSceneLink(InSceneController), InController, InLevel);
 
     /// <summary>Where a prop flying to the display lands: its button (swap, hint and shuffle ids as the flights name them).</summary>
     public bool TryGetPropIconPos(int InPropId, out System.Numerics.Vector3 OutWorldPos)

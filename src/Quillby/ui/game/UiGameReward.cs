@@ -14,14 +14,15 @@ namespace Quillby.UI;
 /// The reward popup ("GameReward"): one prop or gold amount with its icon, paid when the player taps
 /// anywhere and the popup closes. The daily gift, the social-login reward and the video reward use it.
 /// </summary>
-public sealed class UiGameReward : UiBase, IGameRewardUI, IPointerClickHandler
+public sealed class UiGameReward : UiBase, IGameRewardUI, IPointerClickHandler, INodeLookups
 {
     public const string ROOT_S = "Root";
     public const string TEXT_S = "Text";
+
+    /// <summary>"Root" is found at any depth ("**/"), its "Text" right under it.</summary>
+    public static IReadOnlyList<string> NodePaths { get; } = ["**/" + ROOT_S + "/" + TEXT_S];
     public const string GAME_REWARD_UI_S = "GameReward";
     public const string DAILY_REWARD_UI_S = "DailyReward";
-
-    private const int GOLD_ID = 10010;
 
     private Node? rewardRoot;
     private Label? rewardText;
@@ -88,7 +89,7 @@ public sealed class UiGameReward : UiBase, IGameRewardUI, IPointerClickHandler
         if (amount <= 0) return;
         var from = (PropFrom)propFrom;
         var pos = rewardGameObj?.LocalPosition ?? System.Numerics.Vector3.Zero;
-        if (id == GOLD_ID)
+        if (id == ConfigData.GOLD_ID)
         {
             ScreenHooks.CallUi("UiGameReward: UiController.FlyGold", ui => ui.FlyGold(pos, amount, from, true));
             return;

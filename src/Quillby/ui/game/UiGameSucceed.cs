@@ -21,14 +21,12 @@ namespace Quillby.UI;
 /// claim once or, after a rewarded video, three times. Its next action pays and starts the next level.
 /// The widgets are set by the panel's layout.
 /// </summary>
-public sealed class UiGameSucceed : Component, ISucceedPanel
+public sealed class UiGameSucceed : Component, ISucceedPanel, INodeLookups
 {
     public const string REPLAY_TRIGGER_S = "Replay";
     public const string GIFT_CLICK_TRIGGER_S = "click";
     public const string GIFT_COLLECT_BOOL_S = "collect";
     public const string PROP_ICON_PATH_S = "UI/Prefabs/Prop/";
-
-    private const int GOLD_ID = 10010;
     private const float FULL_WAIT_F = 1.0f;
     private const float NOT_FULL_WAIT_F = 0.5f;
     private const float BUTTON_TIME_F = 0.6f;
@@ -58,11 +56,15 @@ public sealed class UiGameSucceed : Component, ISucceedPanel
     private ChapterConfig? chapterCfg;
     private int currentLevel;
     private Node? rewardIcon;
+    private bool isVideoShowing;
     private float sliderIncreaseTime = 0.5f;
     private float targetSliderValue;
     private int rewardXs = 1;
     // both buttons start the same payment; a second tap while it runs would pay twice
     private bool isNextRunning;
+
+    /// <summary>The panel and its effect, which the replay animation and the reward flight move.</summary>
+    public static IReadOnlyList<string> NodePaths { get; } = ["Content/Panel", "Content/Effect"];
 
     public int CurrentLevel => currentLevel;
 
@@ -78,14 +80,12 @@ public sealed class UiGameSucceed : Component, ISucceedPanel
 
     protected override void Awake() => contentRoot?.SetActive(false);
 
-    void ISucceedPanel.Init(GameSceneController InController, ChapterConfig? InChapterCfg, LevelConfig? InLevelCfg) =>
-        Init(new GameSceneLink(InController), InChapterCfg, InLevelCfg);
-
     /// <summary>Fills the title and the bar for the finished level and hides the buttons.</summary>
     public void Init(IGameScene? InController, ChapterConfig? InChapterCfg, LevelConfig? InLevelCfg)
     {
         controller = InController;
         chapterCfg = InChapterCfg;
+        isVideoShowing = false;
         if (InLevelCfg == null) Log.Error("UiGameSucceed: no level row; the panel shows level 0.");
         currentLevel = (InLevelCfg?.LevelId ?? -1) + 1;
         if (completeText != null) completeText.Text = string.Format(CultureInfo.InvariantCulture, "Level  {0}  Complete!", currentLevel);
@@ -144,16 +144,27 @@ public sealed class UiGameSucceed : Component, ISucceedPanel
         StartNext();
     }
 
-    /// <summary>Claim three times after a rewarded video; a failed or skipped video claims once.</summary>
+    /// <summary>
+    /// Claim three times after a rewarded video; a failed or skipped video, or none ready at all,
+    /// claims once and goes on.
+    /// </summary>
     public void OnClickAdNext()
     {
-        if (isNextRunning) return;
-        ScreenHooks.Ads.ShowRewardAd(rewarded =>
+        if (isNextRunning || isVideoShowing) return;
+        isVideoShowing = true;
+        bool showing = ScreenHooks.Ads.ShowRewardAd(rewarded =>
         {
-            if (isNextRunning || IsDestroyed) return;
+            isVideoShowing = false;
+            // the player may have claimed once meanwhile: that claim stands
+            if (isNextRunning || IsDestroyed || claimButton3 is not { ActiveSelf: true }) return;
             rewardXs = rewarded ? VIDEO_REWARD_XS_I : 1;
             StartNext();
         });
+        if (showing || isNextRunning) return;
+        // no video ready: the request was dropped and its callback never comes
+        isVideoShowing = false;
+        rewardXs = 1;
+        StartNext();
     }
 
     private void StartNext()
@@ -196,7 +207,7 @@ public sealed class UiGameSucceed : Component, ISucceedPanel
         rewardIcon.Destroy();
         rewardIcon = null;
         if (chapterCfg == null) yield break;
-        if (chapterCfg.RewardId != GOLD_ID)
+        if (chapterCfg.RewardId != ConfigData.GOLD_ID)
         {
             Log.Warning("UiGameSucceed: chapter " + chapterCfg.ChapterId + " rewards prop " + chapterCfg.RewardId + "; the panel pays gold rewards only.");
             yield break;

@@ -43,6 +43,10 @@ public sealed class UiPropItem
     private readonly SyncBase.DlgtPropertyChanged countChanged;
     private bool listening;
 
+    /// <summary>What a prop button looks up under its node (the child of "Props" named by its id).</summary>
+    public static IEnumerable<string> NodePathsOf(string InButton) =>
+        [InButton + "/" + COUNT_S + "/" + LABEL_S, InButton + "/" + COAST_S + "/" + LABEL_S, InButton + "/" + EFFECT_S];
+
     public UiPropItem(UiGame InUiGame, Node InParent, int InPropPropId, Action? InUsePropAction, Action<int>? InBuyPropAction)
     {
         ArgumentNullException.ThrowIfNull(InParent);

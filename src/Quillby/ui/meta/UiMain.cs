@@ -13,17 +13,17 @@ namespace Quillby.UI;
 /// The main bar on top of every scene: the gold counter (which opens the shop), the settings button
 /// and, on the chapter map, the back button.
 /// </summary>
-public sealed class UiMain : Component, IUiMain
+public sealed class UiMain : Component, IUiMain, INodeLookups
 {
     public const string SETTING_S = "Setting";
     public const string GOLD_S = "Gold";
     public const string GIFT_TIP_S = "Gold/GiftTipBtn";
     public const string GOLD_TEXT_S = "Gold/Text";
     public const string BACK_S = "Back";
+
+    public static IReadOnlyList<string> NodePaths { get; } = [SETTING_S, GOLD_S, GIFT_TIP_S, GOLD_TEXT_S, BACK_S];
     public const string SETTING_UI_S = "Setting";
     public const string SHOP_UI_S = "Shop";
-
-    private const int GOLD_ID = 10010;
 
     private Node? trans;
     private Node? settingBtn;
@@ -70,7 +70,7 @@ public sealed class UiMain : Component, IUiMain
         if (DataManager.Instance.IsStarted)
         {
             ShowGold(DataManager.Player.GetBalance());
-            DataManager.Player.RegisterPropCountChanged(GOLD_ID, goldChanged);
+            DataManager.Player.RegisterPropCountChanged(ConfigData.GOLD_ID, goldChanged);
         }
         else
         {
@@ -89,7 +89,7 @@ public sealed class UiMain : Component, IUiMain
     {
         if (!listening) return;
         listening = false;
-        if (DataManager.Instance.IsStarted) DataManager.Player.UnRegisterPropCountChanged(GOLD_ID, goldChanged);
+        if (DataManager.Instance.IsStarted) DataManager.Player.UnRegisterPropCountChanged(ConfigData.GOLD_ID, goldChanged);
         ScreenHooks.Scenes?.UnRegisterGameSceneChanged(sceneChanged);
     }
 

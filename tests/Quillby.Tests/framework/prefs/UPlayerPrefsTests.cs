@@ -4,7 +4,6 @@ using Quillby.Runtime;
 
 namespace Quillby.Tests.Framework;
 
-[Collection("GameStatics")]
 public sealed class UPlayerPrefsTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using ThirdParty.Debug;
 
 namespace Quillby.Tests.Framework;
 
-[Collection("GameStatics")]
 public sealed class DatabaseFilesTests : IDisposable
 {
     private const string NAME = "Static.db";

@@ -3,7 +3,6 @@ using Quillby.Data;
 
 namespace Quillby.Tests.Framework;
 
-[Collection("GameStatics")]
 public sealed class KeptLookupTests : IDisposable
 {
     private readonly TempDatabase temp = new();

@@ -2,7 +2,6 @@ using Framework.Reflection.SQLite3Helper;
 
 namespace Quillby.Tests.Framework;
 
-[Collection("GameStatics")]
 public sealed class MapperArgumentTests : IDisposable
 {
     private readonly TempDatabase temp = new();

@@ -3,7 +3,6 @@ using Framework.Reflection.Sync;
 
 namespace Quillby.Tests.Framework;
 
-[Collection("GameStatics")]
 public sealed class ArrayTextFormTests
 {
     public static TheoryData<object, string> Encodings => new()

@@ -14,6 +14,8 @@ public sealed class LogCapture : IDisposable
 
     public LogCapture()
     {
+        // the log's target belongs to the run: a test without one gets its own
+        Quillby.Runtime.App.Isolate();
         previous = Log.Target;
         previousShow = Log.IsShow;
         Log.Target = new PlatformLog(new SameThreadSink(Sink, Environment.CurrentManagedThreadId));

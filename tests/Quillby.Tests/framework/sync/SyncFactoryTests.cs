@@ -2,7 +2,6 @@ using Framework.Reflection.Sync;
 
 namespace Quillby.Tests.Framework;
 
-[Collection("GameStatics")]
 public sealed class SyncFactoryTests
 {
     [Fact]

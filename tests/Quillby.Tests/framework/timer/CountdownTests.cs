@@ -3,7 +3,6 @@ using Quillby.Engine.Text;
 
 namespace Quillby.Tests.Framework;
 
-[Collection("GameStatics")]
 public sealed class CountdownTests
 {
     [Theory]

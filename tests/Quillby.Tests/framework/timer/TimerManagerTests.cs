@@ -2,7 +2,6 @@ using Framework.Timer;
 
 namespace Quillby.Tests.Framework;
 
-[Collection("GameStatics")]
 public sealed class TimerManagerTests
 {
     [Fact]

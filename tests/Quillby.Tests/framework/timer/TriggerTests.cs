@@ -5,7 +5,6 @@ using ThirdParty.Debug;
 
 namespace Quillby.Tests.Framework;
 
-[Collection("GameStatics")]
 public sealed class TriggerTests
 {
     private sealed class Owner : Component;

@@ -21,7 +21,6 @@ public sealed class AttachedHost : IDisposable
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "quillby-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Host = new GameHost(new HostOptions { Log = new PlatformLog(Sink), Paths = new AppPaths(DataDir, DataDir) });
-        ResetStatics();
         App.Attach(Host);
     }
 
@@ -39,7 +38,6 @@ public sealed class AttachedHost : IDisposable
 
     public void Dispose()
     {
-        ResetStatics();
         App.Detach();
         Log.Target = previousTarget;
         Log.IsShow = previousShow;
@@ -51,11 +49,5 @@ public sealed class AttachedHost : IDisposable
         {
             // a leftover temp folder is harmless
         }
-    }
-
-    private static void ResetStatics()
-    {
-        TimerManager.ResetInstance();
-        UPlayerPrefs.ResetSavePath();
     }
 }

@@ -3,7 +3,6 @@ using ThirdParty;
 
 namespace Quillby.Tests.Framework;
 
-[Collection("GameStatics")]
 public sealed class CircularQueueTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Quillby.Engine.Logging;
 
 namespace Quillby.Tests.Framework;
 
-[Collection("GameStatics")]
 public sealed class SingletonTests
 {
     private sealed class Registry : Singleton<Registry>;

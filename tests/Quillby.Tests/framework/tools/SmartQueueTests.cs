@@ -4,7 +4,6 @@ using Quillby.Engine.Logging;
 
 namespace Quillby.Tests.Framework;
 
-[Collection("GameStatics")]
 public sealed class SmartQueueTests
 {
     [Fact]

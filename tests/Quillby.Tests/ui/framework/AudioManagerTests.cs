@@ -9,14 +9,12 @@ using Quillby.Tests.Data;
 
 namespace Quillby.Tests.UI.Framework;
 
-[Collection("GameStatics")]
 public sealed class AudioManagerTests : IDisposable
 {
     private readonly DataFixture data;
 
     public AudioManagerTests()
     {
-        AudioManager.ResetInstance();
         data = new DataFixture();
         foreach (var name in new[] { "main_bgm", "game_bgm" }) TestBundles.WriteClip(data.StreamingAssetsDir, name, 5f);
         foreach (var name in new[] { "btn_click", "get_prop", "hint" }) TestBundles.WriteClip(data.StreamingAssetsDir, name, 1f);
@@ -29,7 +27,6 @@ public sealed class AudioManagerTests : IDisposable
 
     public void Dispose()
     {
-        AudioManager.ResetInstance();
         data.Dispose();
     }
 

@@ -6,14 +6,12 @@ using Quillby.Tests.Data;
 
 namespace Quillby.Tests.UI.Framework;
 
-[Collection("GameStatics")]
 public sealed class ResourcesManagerTests : IDisposable
 {
     private readonly DataFixture data;
 
     public ResourcesManagerTests()
     {
-        ResourcesManager.ResetForTests();
         data = new DataFixture(db =>
         {
             DataFixture.DefaultStatic(db);
@@ -28,7 +26,6 @@ public sealed class ResourcesManagerTests : IDisposable
 
     public void Dispose()
     {
-        ResourcesManager.ResetForTests();
         data.Dispose();
     }
 

@@ -6,7 +6,6 @@ using Quillby.UIController;
 
 namespace Quillby.Tests.UI.Framework;
 
-[Collection("GameStatics")]
 public sealed class ScreenHelperTests : IDisposable
 {
     private readonly DataFixture data = new();

@@ -9,14 +9,12 @@ using Quillby.Tests.Data;
 
 namespace Quillby.Tests.UI.Framework;
 
-[Collection("GameStatics")]
 public sealed class ThemeElementTests : IDisposable
 {
     private readonly DataFixture data;
 
     public ThemeElementTests()
     {
-        ResourcesManager.ResetForTests();
         data = new DataFixture(db =>
         {
             DataFixture.DefaultStatic(db);
@@ -30,7 +28,6 @@ public sealed class ThemeElementTests : IDisposable
 
     public void Dispose()
     {
-        ResourcesManager.ResetForTests();
         data.Dispose();
     }
 

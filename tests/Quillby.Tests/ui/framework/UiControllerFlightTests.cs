@@ -1,25 +1,25 @@
 using System.Numerics;
 using Quillby.Data;
 using Quillby.Engine;
+using Quillby.Layouts;
 using Quillby.Manager;
 using Quillby.UIController;
 
 namespace Quillby.Tests.UI.Framework;
 
-[Collection("GameStatics")]
 public sealed class UiControllerFlightTests
 {
     [Fact]
     public void FlyGold_launches_seven_coins_and_credits_the_gold_after_1_1_s()
     {
         using var ui = new UiFixture();
-        ui.Host.Templates.Register(UiController.GOLD_COIN_EFFECT_S, () => new Node("Coin"));
+        SceneLayouts.Register(ui.Host);
         int before = DataManager.Player.GetBalance();
 
         ui.Ui.FlyGold(new Vector3(1f, -2f, 0f), 50, PropFrom.Shop, false);
 
         var top = ui.Ui.GetLayerRoot(UiController.TOP_LAYER_I)!;
-        var coins = top.Children.Where(c => c.Name == "Coin").ToList();
+        var coins = top.Children.Where(c => c.GetComponent<CoinTrail>() != null).ToList();
         Assert.Equal(7, coins.Count);
         Assert.All(coins, c => Assert.Equal(1f, c.WorldPosition.X, 3));
         Assert.True(ui.LayerDrawn(UiController.TOP_LAYER_I));
@@ -28,12 +28,16 @@ public sealed class UiControllerFlightTests
         ui.Advance(0.2f);
         Assert.Equal(before + 50, DataManager.Player.GetBalance());
         Assert.False(ui.LayerDrawn(UiController.TOP_LAYER_I));
+        // each coin reached the gold counter and then removed itself
         Assert.All(coins, c => Assert.Equal(ui.Ui.GoldAnchor.X, c.WorldPosition.X, 3));
+        Assert.All(coins, c => Assert.True(c.IsDestroyed || c.IsDestroyPending));
+        Assert.DoesNotContain(ui.Data.Sink.Entries, e => e.Message.Contains(UiController.GOLD_COIN_EFFECT_S, StringComparison.Ordinal));
     }
 
     [Fact]
     public void The_gold_is_credited_even_without_a_coin_effect_to_show()
     {
+        // no templates registered: the coins cannot be made, the gold still lands
         using var ui = new UiFixture();
         int before = DataManager.Player.GetBalance();
 
@@ -47,7 +51,7 @@ public sealed class UiControllerFlightTests
     public void A_second_flight_keeps_the_top_layer_drawn_until_it_has_landed()
     {
         using var ui = new UiFixture();
-        ui.Host.Templates.Register(UiController.GOLD_COIN_EFFECT_S, () => new Node("Coin"));
+        SceneLayouts.Register(ui.Host);
 
         ui.Ui.FlyGold(Vector3.Zero, 10, PropFrom.Shop, false);
         ui.Advance(0.6f);

@@ -4,7 +4,6 @@ using Quillby.UIController;
 
 namespace Quillby.Tests.UI.Framework;
 
-[Collection("GameStatics")]
 public sealed class UiControllerHookTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Quillby.UIController;
 
 namespace Quillby.Tests.UI.Framework;
 
-[Collection("GameStatics")]
 public sealed class UiControllerOpenCloseTests
 {
     [Theory]

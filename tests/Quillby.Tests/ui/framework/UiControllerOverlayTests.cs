@@ -2,7 +2,6 @@ using Quillby.Engine.Logging;
 
 namespace Quillby.Tests.UI.Framework;
 
-[Collection("GameStatics")]
 public sealed class UiControllerOverlayTests
 {
     [Fact]

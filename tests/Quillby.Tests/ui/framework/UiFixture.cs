@@ -35,7 +35,6 @@ internal sealed class UiFixture : IDisposable
 
     public UiFixture(Action<DataFixture>? InBeforeStart = null)
     {
-        ResetStatics();
         Data = new DataFixture(db =>
         {
             DataFixture.DefaultStatic(db);
@@ -86,7 +85,6 @@ internal sealed class UiFixture : IDisposable
     public void Dispose()
     {
         Data.Dispose();
-        ResetStatics();
     }
 
     private Node BuildScreen(string InName)
@@ -104,12 +102,5 @@ internal sealed class UiFixture : IDisposable
         panel.SetParent(root);
         panel.AddComponent(new AnimationController(new AnimationTemplate().Bool("On", null)));
         return root;
-    }
-
-    private static void ResetStatics()
-    {
-        UiController.ResetInstance();
-        AudioManager.ResetInstance();
-        ResourcesManager.ResetForTests();
     }
 }

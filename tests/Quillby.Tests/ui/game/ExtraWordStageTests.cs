@@ -5,7 +5,6 @@ using SQLite3TableDataTmp;
 
 namespace Quillby.Tests.UI.Game;
 
-[Collection("GameStatics")]
 public sealed class ExtraWordStageTests : IDisposable
 {
     private readonly DataFixture data = new(db =>

@@ -69,9 +69,11 @@ internal sealed class ScriptedVideo : IRewardVideo
 
     public int Requests { get; private set; }
 
-    public void ShowRewardAd(Action<bool> InCallback)
+    public bool ShowRewardAd(Action<bool> InCallback)
     {
         Requests++;
-        if (Result is { } rewarded) InCallback(rewarded);
+        if (Result is not { } rewarded) return false;
+        InCallback(rewarded);
+        return true;
     }
 }

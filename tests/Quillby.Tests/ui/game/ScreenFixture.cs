@@ -26,7 +26,6 @@ internal sealed class ScreenFixture : IDisposable
         Host.Fonts.Add(GameFont.Value);
         Host.Fonts.Default = GameFont.Value;
         ScreenTemplates.Register(Host.Templates);
-        ScreenHooks.Reset();
         ScreenHooks.Ui = Ui;
         ScreenHooks.Ads = Video;
     }
@@ -99,7 +98,6 @@ internal sealed class ScreenFixture : IDisposable
 
     public void Dispose()
     {
-        ScreenHooks.Reset();
         Boards.Dispose();
     }
 }

@@ -6,7 +6,6 @@ using Quillby.UI;
 namespace Quillby.Tests.UI.Game;
 
 /// <summary>The traced-letters bubble over boards of every height: it never covers a tile of the top row.</summary>
-[Collection("GameStatics")]
 public sealed class SelectBubbleTests : IDisposable
 {
     private readonly ScreenFixture fixture = new();

@@ -7,7 +7,6 @@ using Quillby.UI;
 
 namespace Quillby.Tests.UI.Game;
 
-[Collection("GameStatics")]
 public sealed class UiGameRewardTests : IDisposable
 {
     private const float FRAME_F = 1f / 30f;
@@ -21,7 +20,6 @@ public sealed class UiGameRewardTests : IDisposable
     {
         data.Start();
         data.ConnectResources();
-        ScreenHooks.Reset();
         ScreenHooks.Ui = ui;
         ScreenHooks.Scenes = scenes;
         ScreenTemplates.Register(data.Host.Templates);
@@ -34,7 +32,6 @@ public sealed class UiGameRewardTests : IDisposable
 
     public void Dispose()
     {
-        ScreenHooks.Reset();
         data.Dispose();
     }
 
@@ -88,19 +85,6 @@ public sealed class UiGameRewardTests : IDisposable
         data.Host.RunFrames(1, FRAME_F);
 
         Assert.Equal(["Close GameReward", "Close DailyReward"], ui.Calls);
-    }
-
-    [Fact]
-    public void The_main_bar_joins_a_ui_root_that_carries_its_nodes()
-    {
-        var root = new Node("UiController");
-        MainBarLayout.Build().SetParent(root);
-        root.Find("MainUI")!.RemoveComponent(root.Find("MainUI")!.GetComponent<UiMain>()!);
-
-        Assert.True(MainBarLayout.AttachTo(root));
-        Assert.True(MainBarLayout.AttachTo(root));
-        Assert.Single(root.Find("MainUI")!.GetComponents<UiMain>());
-        Assert.False(MainBarLayout.AttachTo(new Node("Empty")));
     }
 
     private sealed class SceneStub : IGameScenes

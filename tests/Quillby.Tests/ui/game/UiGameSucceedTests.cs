@@ -11,7 +11,6 @@ using SQLite3TableDataTmp;
 
 namespace Quillby.Tests.UI.Game;
 
-[Collection("GameStatics")]
 public sealed class UiGameSucceedTests : IDisposable
 {
     private const float FRAME_F = 1f / 30f;
@@ -35,10 +34,8 @@ public sealed class UiGameSucceedTests : IDisposable
     public UiGameSucceedTests()
     {
         data.Start();
-        BoardHooks.Reset();
         data.ConnectResources();
         BoardHooks.Ui = blocker;
-        ScreenHooks.Reset();
         ScreenHooks.Ui = ui;
         ScreenHooks.Ads = video;
         ScreenTemplates.Register(data.Host.Templates);
@@ -51,8 +48,6 @@ public sealed class UiGameSucceedTests : IDisposable
 
     public void Dispose()
     {
-        ScreenHooks.Reset();
-        BoardHooks.Reset();
         data.Dispose();
     }
 
@@ -112,19 +107,22 @@ public sealed class UiGameSucceedTests : IDisposable
     }
 
     [Fact]
-    public void With_no_video_ready_nothing_is_paid_and_the_claim_buttons_stay()
+    public void With_no_video_ready_the_claim_x3_pays_once_and_starts_the_next_level()
     {
         video.Result = null;
         OpenAndPlay(FIRST_LEVEL_I + 9);
 
         panel.OnClickAdNext();
+        panel.OnClickAdNext();
         Run(2f);
 
-        Assert.Empty(ui.GoldFlights);
-        Assert.True(panel.claimButton!.ActiveSelf);
-        panel.OnClickNext();
-        Run(2f);
-        Assert.Equal(50, Assert.Single(ui.GoldFlights).Gold);
+        Assert.Equal(1, video.Requests);
+        var flight = Assert.Single(ui.GoldFlights);
+        Assert.Equal((50, PropFrom.Chapter), (flight.Gold, flight.From));
+        Assert.True(DataManager.Instance.GetBool(PrefsKey.CHAPTER_REWARD_S + 1, false));
+        Assert.Equal(["InitLevel " + DataManager.Player.PlayLevel], scene.Calls);
+        Assert.False(panel.claimButton3!.ActiveSelf);
+        Assert.Equal(0, blocker.TransparentShadowTime);
     }
 
     [Fact]

@@ -8,7 +8,6 @@ using Quillby.UI;
 
 namespace Quillby.Tests.UI.Game;
 
-[Collection("GameStatics")]
 public sealed class UiGameTests : IDisposable
 {
     private static readonly MapData ThreeWords = BoardMaps.Draw(["cat", "dog", "owl"],

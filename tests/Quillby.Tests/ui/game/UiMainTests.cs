@@ -7,7 +7,6 @@ using Quillby.UI;
 
 namespace Quillby.Tests.UI.Game;
 
-[Collection("GameStatics")]
 public sealed class UiMainTests : IDisposable
 {
     private const float FRAME_F = 1f / 30f;
@@ -20,7 +19,6 @@ public sealed class UiMainTests : IDisposable
     public UiMainTests()
     {
         data.Start();
-        ScreenHooks.Reset();
         ScreenHooks.Ui = ui;
         ScreenHooks.Scenes = scenes;
         var root = MainBarLayout.Build();
@@ -31,7 +29,6 @@ public sealed class UiMainTests : IDisposable
 
     public void Dispose()
     {
-        ScreenHooks.Reset();
         data.Dispose();
     }
 

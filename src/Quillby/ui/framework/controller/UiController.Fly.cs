@@ -50,12 +50,12 @@ public sealed partial class UiController
 
     /// <summary>
     /// The prop's icon flies to its button in the game screen (the origin without one); the props are
-    /// credited on arrival. Ids above 10004 show as the id 5 below.
+    /// credited on arrival. A pack's id shows the icon of its prop (<see cref="ConfigData.PropIconId"/>).
     /// </summary>
     public void FlyProp(Vector3 InPos, int InPropId, int InPropCount, PropFrom InPropFrom, bool InIsLocalPos)
     {
         BeginFlight();
-        int displayId = InPropId > 10004 ? InPropId - 5 : InPropId;
+        int displayId = ConfigData.PropIconId(InPropId);
         var target = PropTarget(displayId);
         var icon = ResourcesManager.Instance.LoadPrefab(PROP_ICON_PATH_S + displayId, uiRoot[TOP_LAYER_I], true);
         void Land()

@@ -13,7 +13,7 @@ namespace Quillby.UIController;
 /// raises the screen events, and flies gold and props to their counters. Lives on the persistent UI
 /// root, whose nodes it finds by name when it is created.
 /// </summary>
-public sealed partial class UiController : MonoSingleton<UiController>
+public sealed partial class UiController : MonoSingleton<UiController>, Quillby.UI.INodeLookups
 {
     public const int LAYER_COUNT_I = 3;
     public const int TOP_LAYER_I = 2;
@@ -26,6 +26,12 @@ public sealed partial class UiController : MonoSingleton<UiController>
 
     /// <summary>The layer nodes by layer index (the Layer column of the UI layer table).</summary>
     public static readonly IReadOnlyList<string> LayerNames = ["BottomLayer", "MiddleLayer", "TopLayer"];
+
+    public static IReadOnlyList<string> NodePaths { get; } =
+    [
+        MAIN_UI_S, GOLD_ICON_PATH_S, SHADOW_LAYER_S,
+        .. LayerNames.SelectMany(l => new[] { l, l + "/" + POOL_ROOT_S, l + "/" + POOL_ROOT_S + "/" + SHADOW_S }),
+    ];
 
     private const string TAG_S = "UiController";
     private const float UI_ANIM_TIME_F = 0.5f;

@@ -10,15 +10,14 @@ namespace Quillby.ResourcesAPI;
 /// <summary>The current colour theme: its row, its sprites and the elements that follow it.</summary>
 public sealed partial class ResourcesManager
 {
-    private static uint themeKey;
-    private static ResourcesManager? latest;
+    private static ThemeKeys Keys => App.Context.Part<ThemeKeys>();
 
     private string themeAbPath = "";
     private readonly Dictionary<uint, ITheme> themeDict = new(216);
     private readonly Dictionary<string, Sprite> themeSprite = new(18, StringComparer.Ordinal);
     private AssetBundle? themeAb;
 
-    public ResourcesManager() => latest = this;
+    public ResourcesManager() => Keys.Latest = this;
 
     /// <summary>The current theme row, or null before a theme was loaded or when its row is missing.</summary>
     public ThemeConfig? ThemeCfg { get; set; }
@@ -60,9 +59,9 @@ public sealed partial class ResourcesManager
     public void RegisterTheme(ITheme InTheme)
     {
         ArgumentNullException.ThrowIfNull(InTheme);
-        themeKey++;
-        InTheme.Key = themeKey;
-        themeDict[themeKey] = InTheme;
+        var key = ++Keys.Last;
+        InTheme.Key = key;
+        themeDict[key] = InTheme;
     }
 
     public void UnRegisterTheme(ITheme InTheme)
@@ -98,5 +97,15 @@ public sealed partial class ResourcesManager
         if (chapter != null) return chapter.ThemeId;
         Log.Error("No chapter row for level " + level + "; no theme is loaded.");
         return null;
+    }
+
+    // the keys handed out in this run go on counting across resource managers
+    private sealed class ThemeKeys : IDisposable
+    {
+        public uint Last;
+        public ResourcesManager? Latest;
+
+        // the open theme bundle holds its file; the run's end lets it go
+        public void Dispose() => Latest?.CloseThemeBundle();
     }
 }

@@ -98,15 +98,6 @@ public sealed partial class ResourcesManager : Singleton<ResourcesManager>
         return null;
     }
 
-    /// <summary>Forgets the instance and the theme key counter (tests).</summary>
-    internal static void ResetForTests()
-    {
-        latest?.CloseThemeBundle();
-        latest = null;
-        themeKey = 0;
-        ResetInstance();
-    }
-
     // relative bundle paths are under the streaming assets, as every caller's are
     private static string BundleFile(string InAbPath)
     {

@@ -7,8 +7,13 @@ using Quillby.Engine.Tweens;
 namespace Quillby.ResourcesAPI;
 
 /// <summary>A label whose background grows with its text; it can appear at once or fade in.</summary>
-public sealed class TextBgAdapter : Component
+public sealed class TextBgAdapter : Component, Quillby.UI.INodeLookups
 {
+    public const string NORMAL_BG_S = "NormalBG";
+    public const string ANIM_BG_S = "AnimBG";
+
+    public static IReadOnlyList<string> NodePaths { get; } = [NORMAL_BG_S, ANIM_BG_S];
+
     public const float FADE_SHOW_TIME = 1.0f;
 
     private const int PADDING_I = 20;
@@ -78,8 +83,8 @@ public sealed class TextBgAdapter : Component
         if (trans != null) return;
         trans = Node;
         canvasGroup = Node.GetOrAddComponent<CanvasGroup>();
-        normalBG = Node.Find("NormalBG");
-        animBG = Node.Find("AnimBG");
+        normalBG = Node.Find(NORMAL_BG_S);
+        animBG = Node.Find(ANIM_BG_S);
         text = Node.GetComponentInChildren<Label>(includeInactive: true);
     }
 

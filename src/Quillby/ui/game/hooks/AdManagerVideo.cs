@@ -8,14 +8,14 @@ internal sealed class AdManagerVideo : IRewardVideo
 {
     public static readonly AdManagerVideo Shared = new();
 
-    public void ShowRewardAd(Action<bool> InCallback)
+    public bool ShowRewardAd(Action<bool> InCallback)
     {
         var ads = AdManager.Instance;
         if (ads == null || ads.IsDestroyed)
         {
             Log.Error("[AdManager]    No advertising manager; the video request is dropped.");
-            return;
+            return false;
         }
-        ads.ShowRewardAd(InCallback);
+        return ads.ShowRewardAd(InCallback);
     }
 }

@@ -1,3 +1,4 @@
+using Quillby.Runtime;
 using ThirdParty.Debug;
 
 namespace Quillby.UI;
@@ -11,41 +12,35 @@ public static class ScreenHooks
 {
     private const string TAG_S = "ScreenHooks";
 
-    private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
-
-    private static IScreenUi? ui;
-    private static IGameScenes? scenes;
+    private static Links Current => App.Context.Part<Links>();
 
     /// <summary>The UI layer manager once it runs, unless a test puts another in its place.</summary>
     public static IScreenUi? Ui
     {
-        get => ui ?? (UIController.UiController.IsInstanceUseful ? UiControllerScreens.Shared : null);
-        set => ui = value;
+        get => Current.Ui ?? (UIController.UiController.IsInstanceUseful ? UiControllerScreens.Shared : null);
+        set => Current.Ui = value;
     }
 
     /// <summary>The game manager once it runs, unless a test puts another in its place.</summary>
     public static IGameScenes? Scenes
     {
-        get => scenes ?? (Manager.GameManager.IsInstanceUseful ? GameManagerScenes.Shared : null);
-        set => scenes = value;
+        get => Current.Scenes ?? Current.RunningScenes;
+        set => Current.Scenes = value;
     }
 
-    private static IRewardVideo? ads;
+    /// <summary>The game manager connects itself while it runs and disconnects when it stops.</summary>
+    internal static void ConnectRunningScenes(IGameScenes? InScenes) => Current.RunningScenes = InScenes;
+
+    internal static void DisconnectRunningScenes(IGameScenes InScenes)
+    {
+        if (ReferenceEquals(Current.RunningScenes, InScenes)) Current.RunningScenes = null;
+    }
 
     /// <summary>The advertising manager's video unless a test puts another in its place.</summary>
     public static IRewardVideo Ads
     {
-        get => ads ?? AdManagerVideo.Shared;
-        set => ads = value;
-    }
-
-    /// <summary>Unsets every hook and forgets what was reported (tests).</summary>
-    public static void Reset()
-    {
-        ui = null;
-        scenes = null;
-        ads = null;
-        reported.Clear();
+        get => Current.Ads ?? AdManagerVideo.Shared;
+        set => Current.Ads = value;
     }
 
     internal static void CallUi(string InCallPoint, Action<IScreenUi> InCall) => Call(Ui, InCall, InCallPoint, "the UI layer manager (UiController)");
@@ -59,6 +54,14 @@ public static class ScreenHooks
             call(hook);
             return;
         }
-        if (reported.Add(callPoint)) Log.Warning(TAG_S, callPoint + " waits for " + waitsFor + "; not connected yet, so the call is skipped.");
+        if (LogOnce.Current.First(TAG_S, callPoint)) Log.Warning(TAG_S, callPoint + " waits for " + waitsFor + "; not connected yet, so the call is skipped.");
+    }
+
+    private sealed class Links
+    {
+        public IScreenUi? Ui;
+        public IGameScenes? Scenes;
+        public IGameScenes? RunningScenes;
+        public IRewardVideo? Ads;
     }
 }

@@ -1,9 +1,9 @@
-using Quillby.Manager;
 using Quillby.Runtime;
 using Quillby.SceneController;
+using Quillby.UI;
 using ThirdParty.Debug;
 
-namespace Quillby.UI;
+namespace Quillby.Manager;
 
 /// <summary>The game manager's scenes by name, for the main bar.</summary>
 internal sealed class GameManagerScenes : IGameScenes

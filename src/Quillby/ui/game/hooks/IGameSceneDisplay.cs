@@ -1,6 +1,6 @@
 using Quillby.Core;
 
-namespace Quillby.SceneController;
+namespace Quillby.UI;
 
 /// <summary>
 /// What the game scene controller asks of the head-up display on the scene's "Menu" node, beyond
@@ -15,7 +15,7 @@ public interface IGameSceneDisplay : IBoardDisplay
     void CustomStart();
 
     /// <summary>Prepares for a level, after the board has been built; <paramref name="InLevel"/> is the number shown.</summary>
-    void Init(GameSceneController InSceneController, GameController InController, int InLevel);
+    void Init(IGameScene InSceneController, GameController InController, int InLevel);
 
     void SetExtraActive(bool InActive);
 

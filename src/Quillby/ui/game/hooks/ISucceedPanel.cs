@@ -1,13 +1,13 @@
 using System.Collections;
 using SQLite3TableDataTmp;
 
-namespace Quillby.SceneController;
+namespace Quillby.UI;
 
 /// <summary>The level-complete panel on the scene's "Succeed" node (UiGameSucceed implements it).</summary>
 public interface ISucceedPanel
 {
     /// <summary>Fills the title and the progress bar for the finished level.</summary>
-    void Init(GameSceneController InController, ChapterConfig? InChapterCfg, LevelConfig? InLevelCfg);
+    void Init(IGameScene? InController, ChapterConfig? InChapterCfg, LevelConfig? InLevelCfg);
 
     /// <summary>The panel's opening; the controller waits for it to end.</summary>
     IEnumerator PlayOpenAnim();

@@ -28,6 +28,14 @@ public static class ConfigData
     public const int GOLD_ID = 10010;
     public const int HINT_ID = 10002;
     public const int SHUFFLE_ID = 10003;
+    public const int SWAP_ID = 10000;
+
+    /// <summary>The props' own ids end here; a pack's id lies <see cref="PACK_ID_STEP"/> above its prop's.</summary>
+    public const int LAST_PROP_ID = 10004;
+    public const int PACK_ID_STEP = 5;
+    /// <summary>The prop whose icon and button a prop id shows: a pack's id shows its prop's.</summary>
+    public static int PropIconId(int InPropId) => InPropId > LAST_PROP_ID ? InPropId - PACK_ID_STEP : InPropId;
+
     public const int FB_AVATAR_WIDTH_I = 128;
     public const int FB_AVATAR_HEIGHT_I = 128;
     public const string TIME_TYPE_S = "yyyy-MM-dd HH:mm:ss";

@@ -1,7 +1,6 @@
 using Quillby.Core;
-using Quillby.UI;
 
-namespace Quillby.SceneController;
+namespace Quillby.UI;
 
 /// <summary>The first-play lesson screens ("GuideStep1" to "GuideStep4") take the display and the board they point at.</summary>
 public interface IGuideStepUI

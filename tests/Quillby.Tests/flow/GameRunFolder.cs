@@ -1,11 +1,11 @@
 namespace Quillby.Tests.Flow;
 
-/// <summary>A fresh player folder for one whole-game test, removed afterwards.</summary>
-internal sealed class GameFolder : IDisposable
+/// <summary>A fresh player data folder for whole-game runs, removed afterwards.</summary>
+internal sealed class GameRunFolder : IDisposable
 {
-    public GameFolder(string InPrefix)
+    public GameRunFolder(string InPrefix)
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), InPrefix + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "quillby-" + InPrefix + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 

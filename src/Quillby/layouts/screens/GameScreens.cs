@@ -1,0 +1,13 @@
+using Quillby.UI;
+using Quillby.UIController;
+
+namespace Quillby.Layouts;
+
+/// <summary>Every screen the game has built, each declared once; a new screen adds its line here.</summary>
+public static class GameScreens
+{
+    public static readonly IReadOnlyList<ScreenDeclaration> All =
+    [
+        new(UiName.UI_GAME_REWARD_S, GameRewardLayout.PATH_S, 2, false, true, true, 2, GameRewardLayout.Build, typeof(IGameRewardUI)),
+    ];
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Quillby.Core;
+using Quillby.Data;
+using Quillby.Engine.UI;
+using Quillby.Manager;
+using Quillby.UI;
+using Quillby.UIController;
+
+namespace Quillby.Tests.Flow;
+
+/// <summary>The swap prop's button on the real game scene, tapped as the player taps it.</summary>
+public sealed class SwapButtonTests : IDisposable
+{
+    private const int GOLD_ID_I = 10010;
+    private const int SWAP_PRICE_I = 80;
+
+    private readonly GameRunFolder folder = new("swap");
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData(1, 0, true, 0)]
+    [InlineData(0, 100, true, 100 - SWAP_PRICE_I)]
+    [InlineData(0, SWAP_PRICE_I - 1, false, SWAP_PRICE_I - 1)]
+    public void The_swap_button_uses_an_owned_swap_or_buys_one_and_with_too_little_gold_opens_the_shop(int InSwaps, int InGold, bool InSwapMode, int InGoldAfter)
+    {
+        using var run = new GameRun(folder.Path, InAutoplay: false);
+        Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
+        var player = DataManager.Player;
+        SetCount(UiGame.SWAP_PROP_ID, InSwaps);
+        SetCount(GOLD_ID_I, InGold);
+        var display = run.Scene!.Node.GetComponentInChildren<UiGame>()!;
+        var item = display.GetPropItem(UiGame.SWAP_PROP_ID)!;
+        Assert.Equal(InSwaps > 0, item.RectTrans!.Find("Normal/Count")!.ActiveSelf);
+        Assert.Equal(InSwaps == 0, item.RectTrans.Find("Normal/Coast")!.ActiveSelf);
+        Assert.Equal(SWAP_PRICE_I.ToString(System.Globalization.CultureInfo.InvariantCulture), item.RectTrans.Find("Normal/Coast/Text")!.GetComponent<Quillby.Engine.Text.Label>()!.Text);
+        var opened = new List<string>();
+        UiController.Instance.RegisterUiOpenedEvent((name, _) => opened.Add(name));
+
+        run.Tap(item.RectTrans.DesignPosition);
+
+        var board = run.Scene.Board!;
+        Assert.Equal(!InSwapMode, board.IsSwapOff);
+        Assert.Equal(0, player.GetPropCount(UiGame.SWAP_PROP_ID));
+        Assert.Equal(InGoldAfter, player.GetBalance());
+        // the shop's screen comes with a later issue: until then its opening is what the log shows
+        Assert.Equal(!InSwapMode, opened.Contains("Shop") || run.Sink.Entries.Any(e => e.Message.StartsWith("Cannot load prefabs named Shop ", StringComparison.Ordinal)));
+        // the first swap would explain itself; that note comes later, and its absence is only logged
+        Assert.Equal(!InSwapMode, DataManager.Instance.GetBool(PrefsKey.GUIDE_SWAP_WORD_HELP_S, true));
+        Assert.DoesNotContain(run.Sink.Entries, e => e.Message.Contains("threw:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void After_the_swap_button_two_tapped_tiles_of_different_columns_change_places()
+    {
+        using var run = new GameRun(folder.Path, InAutoplay: false);
+        Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
+        SetCount(UiGame.SWAP_PROP_ID, 2);
+        var display = run.Scene!.Node.GetComponentInChildren<UiGame>()!;
+        var board = run.Scene.Board!;
+        var (a, b) = TwoColumns(board);
+        var (first, second) = (board.CellAt(a, 0)!, board.CellAt(b, 0)!);
+
+        run.Tap(display.GetPropItem(UiGame.SWAP_PROP_ID)!.RectTrans!.DesignPosition);
+        run.Tap(board.SlotDesignPosition(a, 0));
+        run.Tap(board.SlotDesignPosition(b, 0));
+        run.Host.RunFrames(20, GameRun.FRAME_F);
+
+        Assert.Same(second, board.CellAt(a, 0));
+        Assert.Same(first, board.CellAt(b, 0));
+        Assert.True(board.IsSwapOff);
+        Assert.Equal(1, DataManager.Player.GetPropCount(UiGame.SWAP_PROP_ID));
+    }
+
+    private static (int A, int B) TwoColumns(GameController InBoard)
+    {
+        var columns = Enumerable.Range(0, 9).Where(x => InBoard.CellAt(x, 0) != null).ToList();
+        Assert.True(columns.Count >= 2, "the first board has fewer than two columns");
+        return (columns[0], columns[^1]);
+    }
+
+    /// <summary>Brings the player's count of a prop to the given number through the progress operations.</summary>
+    private static void SetCount(int InPropId, int InCount)
+    {
+        var player = DataManager.Player;
+        int have = player.GetPropCount(InPropId);
+        if (have > InCount) Assert.True(player.UseProp(InPropId, have - InCount));
+        else if (have < InCount) player.AddProp(InPropId, InCount - have, PropFrom.Item);
+        Assert.Equal(InCount, player.GetPropCount(InPropId));
+    }
+}
