@@ -184,7 +184,9 @@ public sealed partial class GameSceneController : Component, IGameScene
     {
         var chapter = Data?.ChapterCfg;
         if (chapter == null || chapter.ChapterId == curChapterId) return;
+        bool changed = curChapterId != -1;
         curChapterId = chapter.ChapterId;
+        if (changed) StartRoutine(ReleasePreviousChapter());
         FollowChapterTheme(chapter.ThemeId);
         if (bgRoot == null) return;
         bgRoot.DestroyChildren();
