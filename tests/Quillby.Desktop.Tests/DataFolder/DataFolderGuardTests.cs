@@ -63,7 +63,7 @@ public sealed class DataFolderGuardTests
             holder.CloseDb();
         }
 
-        Assert.Equal(DesktopApp.ExitPlayerStoreUnavailable, locked.ExitCode);
+        Assert.True(locked.ExitCode == DesktopApp.ExitPlayerStoreUnavailable, $"exit {locked.ExitCode}\n{locked.Stdout}\n{locked.Stderr}");
         Assert.Contains("Quillby cannot start: Dynamic.db is locked by another program", locked.Stderr, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(temp.Path, "Dynamic.damaged-*"));
         Assert.Equal(saved, File.ReadAllBytes(path));

@@ -54,7 +54,15 @@ public sealed partial class KillTrialTests(ITestOutputHelper InOutput)
             var log = DesktopProcess.ReadLog(temp.Path);
             var won = log.Select(l => WonLine().Match(l)).Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
             winsSeen += won.Count;
-            var (integrity, level) = Inspect(temp.File(DataManager.DYNAMIC_DB_S));
+            var save = temp.File(DataManager.DYNAMIC_DB_S);
+            if (!File.Exists(save))
+            {
+                // killed before the first start made the save: nothing to check yet
+                Assert.Equal(40000, highest);
+                Report($"kill {trial}: before the save existed");
+                continue;
+            }
+            var (integrity, level) = Inspect(save);
             if (integrity != "ok") corrupt++;
             if (level < highest) down++;
             if (won.Count > 0 && level <= won.Max()) lost++;
@@ -77,6 +85,7 @@ public sealed partial class KillTrialTests(ITestOutputHelper InOutput)
         var db = new SQLite3Operate(InPath, SQLite3OpenFlags.ReadWrite);
         try
         {
+            if (db.Handle == IntPtr.Zero) return ("cannot open", 0);
             var integrity = "no answer";
             if (db.ExecuteQuery("PRAGMA integrity_check", out var stmt))
             {
