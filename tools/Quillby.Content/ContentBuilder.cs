@@ -50,9 +50,11 @@ public sealed class ContentBuilder
         var sources = ContentSources.Read(folder);
         TableChecks.Check(sources.Tables, sources.Errors);
         LevelChecks.Check(sources.Levels, sources.Chapters, sources.Errors);
+        ThemeChecks.Check(sources.WordThemes, sources.Levels, sources.Chapters, sources.Lexicon, sources.Errors);
         CurveCheck.Check(sources.Levels, sources.Errors);
         var recipes = RecipeSet.Build(sources);
         if (sources.Errors.Any) return sources.Errors.All;
+        Report(sources, recipes);
         string staging = output + ".staging";
         if (Directory.Exists(staging)) Directory.Delete(staging, recursive: true);
         var context = new BuildContext { Sources = sources, Recipes = recipes, OutputRoot = staging, Report = log.WriteLine };
@@ -72,6 +74,17 @@ public sealed class ContentBuilder
         Directory.Move(staging, output);
         log.WriteLine($"Content written to {output}");
         return [];
+    }
+
+    /// <summary>What the levels amount to: the curve, the themes and words, and the solver's time over the stored maps.</summary>
+    private void Report(ContentSources InSources, RecipeSet InRecipes)
+    {
+        log.WriteLine("Level curve (lessons left out):");
+        foreach (var line in CurveCheck.Table(CurveCheck.Steps(InSources.Levels))) log.WriteLine("  " + line);
+        int themes = InSources.Levels.Select(l => l.Theme).Distinct(StringComparer.Ordinal).Count();
+        int words = InSources.Levels.SelectMany(l => l.Words).Distinct(StringComparer.Ordinal).Count();
+        log.WriteLine($"  {InSources.Levels.Count} levels, {themes} distinct themes, {words} distinct words");
+        log.WriteLine($"  the solver proved {InRecipes.MapsProved} stored maps clearable in {InRecipes.ProofTime.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture)} ms");
     }
 
     private static FileStream TakeLock(string InPath)

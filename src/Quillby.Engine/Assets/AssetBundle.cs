@@ -14,8 +14,11 @@ namespace Quillby.Engine.Assets;
 /// </summary>
 public sealed partial class AssetBundle : IDisposable
 {
-    /// <summary>A bigger entry is refused rather than read into memory.</summary>
-    public const long MaxEntryBytes = 64L * 1024 * 1024;
+    /// <summary>
+    /// A bigger entry (or loose resource file) is refused rather than read into memory; the largest
+    /// shipped one, a music track, has 1.2 MB.
+    /// </summary>
+    public const long MaxEntryBytes = 32L * 1024 * 1024;
 
     private static readonly string[] ImageExtensions = [".png", ".jpg", ".jpeg", ".bmp", ".tga"];
     private static readonly string[] AudioExtensions = [".wav", ".ogg"];
@@ -137,7 +140,7 @@ public sealed partial class AssetBundle : IDisposable
     {
         if (entry.Length > MaxEntryBytes)
         {
-            log.Error($"[AssetBundle]    {Name}/{entry.FullName} is {entry.Length} bytes, more than an asset may be");
+            log.Warning($"[AssetBundle]    {Name}/{entry.FullName} claims {entry.Length} bytes, more than an asset may be ({MaxEntryBytes}); refused");
             return null;
         }
         try

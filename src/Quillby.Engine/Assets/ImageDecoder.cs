@@ -10,6 +10,9 @@ public static class ImageDecoder
     /// <summary>Larger images are refused: nothing the game ships comes near it.</summary>
     public const int MaxSide = 8192;
 
+    /// <summary>At most 4096 × 4096 pixels (64 MB decoded); the largest shipped image has 720 × 1280.</summary>
+    public const long MaxPixels = 4096L * 4096;
+
     /// <summary>The texture, or null (logged) when the bytes are not an image or it is too large.</summary>
     public static Texture? Decode(byte[] data, string name, PlatformLog log)
     {
@@ -23,11 +26,16 @@ public static class ImageDecoder
                     log.Error($"[Image]    '{name}' is not an image");
                     return null;
                 }
-                if (i.Width <= 0 || i.Height <= 0 || i.Width > MaxSide || i.Height > MaxSide)
+                if (i.Width <= 0 || i.Height <= 0 || i.Width > MaxSide || i.Height > MaxSide || (long)i.Width * i.Height > MaxPixels)
                 {
-                    log.Error($"[Image]    '{name}' is {i.Width} × {i.Height} pixels, beyond {MaxSide}");
+                    log.Warning($"[Image]    '{name}' is {i.Width} × {i.Height} pixels, beyond {MaxSide} a side or {MaxPixels} in all; refused");
                     return null;
                 }
+            }
+            if (PngCheck.IsPng(data) && PngCheck.FindFault(data) is { } fault)
+            {
+                log.Warning($"[Image]    '{name}' refused before decoding: {fault}");
+                return null;
             }
             var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
             return new Texture(name, image.Width, image.Height, image.Data);

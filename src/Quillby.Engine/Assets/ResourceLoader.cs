@@ -69,6 +69,12 @@ public sealed class ResourceLoader
         byte[] bytes;
         try
         {
+            long length = new FileInfo(file).Length;
+            if (length > AssetBundle.MaxEntryBytes)
+            {
+                log.Warning($"[Resources]    {file} is {length} bytes, more than an asset may be ({AssetBundle.MaxEntryBytes}); refused");
+                return null;
+            }
             bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

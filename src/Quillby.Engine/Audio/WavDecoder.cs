@@ -17,7 +17,7 @@ public static class WavDecoder
         data.Length >= 12 && data[..4].SequenceEqual("RIFF"u8) && data.Slice(8, 4).SequenceEqual("WAVE"u8);
 
     /// <summary>The decoded clip, or null with the reason when the data is not a WAVE file this reads.</summary>
-    public static AudioClip? Decode(ReadOnlySpan<byte> data, string name, out string? error)
+    public static AudioClip? Decode(ReadOnlySpan<byte> data, string name, out string? error, long maxSamples = long.MaxValue)
     {
         error = null;
         if (!LooksLikeWav(data))
@@ -56,7 +56,7 @@ public static class WavDecoder
                     error = "data chunk before the format chunk";
                     return null;
                 }
-                return Samples(data.Slice(body, available), name, format, channels, rate, bits, out error);
+                return Samples(data.Slice(body, available), name, format, channels, rate, bits, maxSamples, out error);
             }
             // chunks are padded to an even length
             pos = (int)Math.Min(data.Length, body + size + (size & 1));
@@ -65,7 +65,7 @@ public static class WavDecoder
         return null;
     }
 
-    private static AudioClip? Samples(ReadOnlySpan<byte> pcm, string name, int format, int channels, int rate, int bits, out string? error)
+    private static AudioClip? Samples(ReadOnlySpan<byte> pcm, string name, int format, int channels, int rate, int bits, long maxSamples, out string? error)
     {
         error = null;
         if (channels is < 1 or > 16 || rate is < 1 or > 768_000)
@@ -82,6 +82,11 @@ public static class WavDecoder
         }
         int bytes = bits / 8;
         int frames = pcm.Length / (bytes * channels);
+        if ((long)frames * channels > maxSamples)
+        {
+            error = $"{(long)frames * channels} samples, more than a clip may hold ({maxSamples})";
+            return null;
+        }
         var samples = new float[frames * channels];
         for (int i = 0; i < samples.Length; i++)
         {

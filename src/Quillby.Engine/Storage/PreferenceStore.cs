@@ -9,7 +9,7 @@ namespace Quillby.Engine.Storage;
 /// The platform's key/value preference store: integers, floats and strings kept in one JSON file.
 /// Every change is written at once, atomically (a temporary file renamed over the old one), so a
 /// crash never leaves half a file. A file that cannot be read is moved aside, logged, and the store
-/// starts empty.
+/// starts empty. Infinity and NaN are never stored: JSON has no form for them.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -38,7 +38,15 @@ public sealed class PreferenceStore
 
     // a key holds one type at a time, as on the phone
     public void SetInt(string key, int value) => Set(key, () => ints[key] = value);
-    public void SetFloat(string key, float value) => Set(key, () => floats[key] = value);
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            log.Warning($"[Prefs]    {key} = {value} refused: only finite numbers are kept");
+            return;
+        }
+        Set(key, () => floats[key] = value);
+    }
     public void SetString(string key, string value) => Set(key, () => strings[key] = value ?? "");
 
     public void DeleteKey(string key)
@@ -112,24 +120,43 @@ public sealed class PreferenceStore
             var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
                 ?? throw new JsonException("the top level is not an object");
             foreach (var (k, v) in Section(root, "ints")) ints[k] = v!.GetValue<int>();
-            foreach (var (k, v) in Section(root, "floats")) floats[k] = Convert.ToSingle(v!.GetValue<double>(), CultureInfo.InvariantCulture);
+            foreach (var (k, v) in Section(root, "floats")) LoadFloat(k, v!.GetValue<double>());
             foreach (var (k, v) in Section(root, "strings")) strings[k] = v!.GetValue<string>();
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException)
+        // a repeated key surfaces as ArgumentException from the JSON object
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException
+                                      or ArgumentException or IOException or UnauthorizedAccessException)
         {
             ints.Clear();
             floats.Clear();
             strings.Clear();
-            var aside = $"{FilePath}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
-            try
-            {
-                File.Move(FilePath, aside, overwrite: true);
-                log.Error($"[Prefs]    {FilePath} could not be read ({e.Message}); moved to {aside}, starting empty");
-            }
-            catch (IOException moveError)
-            {
-                log.Error($"[Prefs]    {FilePath} could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting empty");
-            }
+            MoveAside(e.Message);
+        }
+    }
+
+    private void LoadFloat(string key, double value)
+    {
+        float f = (float)value;
+        if (float.IsFinite(f))
+        {
+            floats[key] = f;
+            return;
+        }
+        // beyond a float's range: dropped so that the next save can still be written
+        log.Warning($"[Prefs]    {FilePath}: {key} = {value.ToString(CultureInfo.InvariantCulture)} is beyond a float; left out");
+    }
+
+    private void MoveAside(string reason)
+    {
+        var aside = $"{FilePath}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
+        try
+        {
+            File.Move(FilePath, aside, overwrite: true);
+            log.Error($"[Prefs]    {FilePath} could not be read ({reason}); moved to {aside}, starting empty");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"[Prefs]    {FilePath} could not be read ({reason}) nor moved aside ({moveError.Message}); starting empty");
         }
     }
 

@@ -6,7 +6,8 @@ namespace Quillby.Platform.Settings;
 
 /// <summary>
 /// Reads the build's settings. A missing or damaged file is logged by its place in the file only
-/// (never with a value, which may be a token) and the built-in defaults are used instead.
+/// (never with a value, which may be a token) and the built-in defaults are used instead; a null or
+/// wrongly typed section or value is named in a warning and only its own default stands in.
 /// </summary>
 public static partial class SettingsReader
 {
@@ -43,10 +44,10 @@ public static partial class SettingsReader
     public static BuildSettings Parse(string json, string source, IServiceLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        BuildSettings? settings = null;
+        Dictionary<string, JsonElement>? sections;
         try
         {
-            settings = JsonSerializer.Deserialize<BuildSettings>(json, Options);
+            sections = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json, Options);
         }
         catch (JsonException e)
         {
@@ -54,7 +55,8 @@ public static partial class SettingsReader
             log.Error($"[Settings]    {source} is not valid settings at {e.Path ?? "$"} (line {(e.LineNumber ?? 0) + 1}); the built-in defaults are used.");
             return new BuildSettings();
         }
-        settings ??= new BuildSettings();
+        if (sections == null) return new BuildSettings();
+        var settings = SettingsSections.Usable(sections, Options, log).Deserialize<BuildSettings>(Options) ?? new BuildSettings();
         Check(settings, log);
         return settings;
     }

@@ -46,7 +46,11 @@ public sealed partial class GameManager
             IsServerTimeDone = true;
             yield break;
         }
-        using var client = new HttpClient { Timeout = REQUEST_TIMEOUT };
+        // a redirect could hand the game's clock to another host: none is followed
+        using var client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false }, disposeHandler: true)
+        {
+            Timeout = REQUEST_TIMEOUT,
+        };
         var send = client.GetAsync(url);
         yield return new WaitUntil(() => send.IsCompleted);
         if (!send.IsCompletedSuccessfully)
@@ -57,6 +61,14 @@ public sealed partial class GameManager
             yield break;
         }
         using var response = send.Result;
+        int status = (int)response.StatusCode;
+        if (status is >= 300 and < 400)
+        {
+            Log.Error(TIME_TAG_S, "The time server answered " + status + " (a redirect, not followed); the device clock stands in.");
+            SetServerTime(App.Clock.Now);
+            IsServerTimeDone = true;
+            yield break;
+        }
         if (response.StatusCode != HttpStatusCode.OK)
         {
             Log.Warning(TIME_TAG_S, "The time server answered " + (int)response.StatusCode + "; the time is left as it was.");

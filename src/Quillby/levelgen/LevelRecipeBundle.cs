@@ -13,6 +13,9 @@ public static class LevelRecipeBundle
     public const string FOLDER_S = "LevelData";
     public const string EXTENSION_S = ".tessic3d";
 
+    /// <summary>A longer recipe entry is refused unread; the largest shipped one has about 5 KB.</summary>
+    public const long MAX_RECIPE_BYTES_L = 1024 * 1024;
+
     public static string GetBundlePath(string InStreamingAssetsPath, int InWordId) =>
         Path.Combine(InStreamingAssetsPath, FOLDER_S, EntryName(InWordId) + EXTENSION_S);
 
@@ -35,6 +38,11 @@ public static class LevelRecipeBundle
             if (entry == null)
             {
                 Log.Error($"Recipe bundle {InBundlePath} has no entry {entryName}");
+                return null;
+            }
+            if (entry.Length > MAX_RECIPE_BYTES_L)
+            {
+                Log.Warning($"Recipe bundle {InBundlePath}: entry {entryName} claims {entry.Length} bytes, more than a recipe may be ({MAX_RECIPE_BYTES_L}); refused");
                 return null;
             }
             using var reader = new StreamReader(entry.Open());

@@ -99,6 +99,12 @@ public sealed class MapGenerator
             // an unplaced short word stays an answer: the next shuffle lays it again
             answers.Add(word);
         }
+        if (answers.Count == 0)
+        {
+            // only dropped words (twelve letters fit no column): an empty board is no level
+            Log.Error($"RandomMapCell: none of the {InExhibition.Count} words could be laid");
+            return null;
+        }
         return BuildMap(columns, answers);
     }
 

@@ -108,6 +108,41 @@ public sealed class AssetBundleTests : IDisposable
         Assert.NotNull(bundle.LoadSprite("good"));
     }
 
+    [Theory]
+    [InlineData(AssetBundle.MaxEntryBytes + 1)]
+    [InlineData(0x7FFFFFFF)]
+    public void An_entry_claiming_more_than_an_asset_may_be_is_refused_unread_and_its_neighbours_load(long claim)
+    {
+        var path = files.Write("b.tessic3d", ("huge.png", BundleBuilder.Png(2, 2)), ("huge.wav", BundleBuilder.Wav("huge")), ("good.png", BundleBuilder.Png(2, 2)));
+        BundleBuilder.ClaimSize(path, "huge.png", (uint)claim);
+        BundleBuilder.ClaimSize(path, "huge.wav", (uint)claim);
+        var bundle = Cache().Load("b.tessic3d")!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Null(bundle.LoadSprite("huge"));
+        Assert.Null(bundle.LoadAudioClip("huge"));
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+        Assert.True(sink.Contains(LogLevel.Warning, $"huge.png claims {claim} bytes, more than an asset may be"));
+        Assert.True(sink.Contains(LogLevel.Warning, $"huge.wav claims {claim} bytes"));
+        Assert.NotNull(bundle.LoadSprite("good"));
+    }
+
+    [Fact]
+    public void A_loose_resource_file_larger_than_an_asset_may_be_is_refused_unread()
+    {
+        var data = Path.Combine(files.Root, "Data");
+        Directory.CreateDirectory(Path.Combine(data, "Resources"));
+        using (var f = File.Create(Path.Combine(data, "Resources", "huge.json"))) f.SetLength(AssetBundle.MaxEntryBytes + 1);
+        var loader = new ResourceLoader(new TemplateRegistry(), new AppPaths(data, files.Root), log);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Null(loader.Load<TextAsset>("huge"));
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+        Assert.True(sink.Contains(LogLevel.Warning, "more than an asset may be"));
+    }
+
     [Fact]
     public void Bundles_are_cached_until_unloaded_and_loaded_assets_survive()
     {

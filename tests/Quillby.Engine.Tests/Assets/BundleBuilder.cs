@@ -53,6 +53,24 @@ internal sealed class BundleBuilder : IDisposable
 
     public static byte[] Utf8(string s) => System.Text.Encoding.UTF8.GetBytes(s);
 
+    /// <summary>Makes an entry of a written bundle claim another uncompressed size, in both of its headers.</summary>
+    public static void ClaimSize(string path, string entryName, uint size)
+    {
+        var zip = File.ReadAllBytes(path);
+        var name = Utf8(entryName);
+        // local header: size at 22, name at 30; central header: size at 24, name at 46
+        foreach (var (signature, sizeAt, nameAt) in new[] { ("PK\u0003\u0004", 22, 30), ("PK\u0001\u0002", 24, 46) })
+        {
+            var sig = Utf8(signature);
+            for (int i = 0; i + nameAt + name.Length <= zip.Length; i++)
+            {
+                if (zip.AsSpan(i, 4).SequenceEqual(sig) && zip.AsSpan(i + nameAt, name.Length).SequenceEqual(name))
+                    System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(zip.AsSpan(i + sizeAt), size);
+            }
+        }
+        File.WriteAllBytes(path, zip);
+    }
+
     public void Dispose()
     {
         try

@@ -63,6 +63,19 @@ public sealed class WavTests
         Assert.Null(AudioDecoder.Decode([1, 2, 3], "mp3", log));
     }
 
+    [Fact]
+    public void A_file_holding_more_samples_than_a_clip_may_hold_is_refused()
+    {
+        var sink = new MemoryLogSink();
+        var log = new PlatformLog(sink);
+        // eight-bit samples: each byte would become a four-byte float
+        var data = Wav(1, 8, new byte[AudioDecoder.MaxSamples + 1]);
+
+        Assert.Null(AudioDecoder.Decode(data, "long", log));
+        Assert.True(sink.Contains(LogLevel.Error, "more than a clip may hold"));
+        Assert.NotNull(AudioDecoder.Decode(Wav(1, 8, new byte[1000]), "short", log));
+    }
+
     private static byte[] Wav(int channels, int bits, byte[] data, bool extraChunk = false)
     {
         using var ms = new MemoryStream();

@@ -52,6 +52,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{ this is not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"ints\": {\"a\": \"text where a number belongs\"}}")]
+    [InlineData("{\"ints\":{\"A\":1,\"A\":2}}")]
+    [InlineData("{\"strings\":{\"a\":\"x\"},\"strings\":{}}")]
     public void A_damaged_file_is_moved_aside_logged_and_the_store_starts_empty(string damaged)
     {
         File.WriteAllText(FilePath, damaged);
@@ -78,5 +80,44 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(File.Exists(FilePath));
         store.Save();
         Assert.Equal(5, Open().GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    [InlineData("1e400")]
+    public void A_float_beyond_range_is_left_out_with_a_warning_and_later_saves_still_work(string number)
+    {
+        File.WriteAllText(FilePath, "{\"ints\":{\"level\":40012},\"floats\":{\"big\":" + number + ",\"volume\":0.5}}");
+
+        var store = Open();
+
+        Assert.False(store.HasKey("big"));
+        Assert.Equal(40012, store.GetInt("level"));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        Assert.True(sink.Contains(LogLevel.Warning, "big"));
+        store.SetInt("next", 1);
+        var again = Open();
+        Assert.Equal(1, again.GetInt("next"));
+        Assert.Equal(40012, again.GetInt("level"));
+        Assert.DoesNotContain("Infinity", File.ReadAllText(FilePath), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    public void A_non_finite_float_is_refused_with_a_warning_and_the_old_value_stays(float value)
+    {
+        var store = Open();
+        store.SetFloat("volume", 0.25f);
+
+        store.SetFloat("volume", value);
+        store.SetInt("other", 2);
+
+        Assert.True(sink.Contains(LogLevel.Warning, "volume"));
+        var again = Open();
+        Assert.Equal(0.25f, again.GetFloat("volume"));
+        Assert.Equal(2, again.GetInt("other"));
     }
 }

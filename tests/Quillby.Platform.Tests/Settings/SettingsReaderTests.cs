@@ -50,4 +50,49 @@ public sealed class SettingsReaderTests
         Assert.True(s.Store.Available);
         Assert.True(log.Contains("No build settings"));
     }
+
+    [Theory]
+    [InlineData("{\"Attribution\":null}", "Attribution is null")]
+    [InlineData("{\"Social\":null}", "Social is null")]
+    [InlineData("{\"Game\":null,\"Ads\":null,\"Store\":null,\"Analytics\":null}", "Store is null")]
+    [InlineData("{\"Analytics\":{\"CollectorUrl\":null}}", "Analytics.CollectorUrl is null")]
+    [InlineData("{\"Analytics\":{\"BatchSize\":null}}", "Analytics.BatchSize is null")]
+    [InlineData("{\"social\":{\"profilename\":null}}", "Social.ProfileName is null")]
+    [InlineData("{\"Attribution\":{\"AdjustAppToken\":null}}", "Attribution.AdjustAppToken is null")]
+    [InlineData("{\"Store\":{\"Available\":null,\"CurrencyCode\":null}}", "Store.CurrencyCode is null")]
+    [InlineData("{\"Store\":7}", "Store is not a section")]
+    [InlineData("{\"Analytics\":{\"BatchSize\":\"fifty\"}}", "Analytics.BatchSize is not a number")]
+    [InlineData("{\"Analytics\":{\"BatchSize\":1e99}}", "Analytics.BatchSize is not a number")]
+    [InlineData("{\"Game\":{\"TimeServer\":[1]}}", "Game.TimeServer is not a text")]
+    public void A_null_or_mistyped_setting_is_named_once_and_its_default_stands_in(string json, string warning)
+    {
+        var log = new MemoryServiceLog();
+
+        var s = SettingsReader.Parse(json, "x", log);
+
+        var named = Assert.Single(log.Lines, l => l.Message.Contains(warning, StringComparison.Ordinal));
+        Assert.Equal("Warning", named.Level);
+        Assert.EndsWith("; using the default.", named.Message, StringComparison.Ordinal);
+        var defaults = new BuildSettings();
+        Assert.Equal(defaults.Analytics.CollectorUrl, s.Analytics.CollectorUrl);
+        Assert.Equal(defaults.Analytics.BatchSize, s.Analytics.BatchSize);
+        Assert.Equal(defaults.Social.ProfileName, s.Social.ProfileName);
+        Assert.Equal(defaults.Store.CurrencyCode, s.Store.CurrencyCode);
+        Assert.Equal(defaults.Store.Available, s.Store.Available);
+        Assert.Equal(defaults.Game.TimeServer, s.Game.TimeServer);
+        Assert.NotNull(s.Attribution.ConversionData);
+    }
+
+    [Fact]
+    public void A_bad_value_costs_only_itself_its_neighbours_are_kept()
+    {
+        var log = new MemoryServiceLog();
+
+        var s = SettingsReader.Parse("{\"Analytics\":{\"CollectorUrl\":null,\"BatchSize\":7},\"Social\":{\"ProfileName\":\"Ann\",\"ProfileName\":\"Bea\"}}", "x", log);
+
+        Assert.Equal("", s.Analytics.CollectorUrl);
+        Assert.Equal(7, s.Analytics.BatchSize);
+        // a repeated name: the last one counts
+        Assert.Equal("Bea", s.Social.ProfileName);
+    }
 }

@@ -61,6 +61,13 @@ public sealed class ContentBuilderTests
         { "levels/levels.tsv", "CAT,DOG", "CAT,DOG,CAT", "levels/levels.tsv", "level 40100: \"CAT\" is listed twice", 2 },
         { "levels/levels.tsv", "CAT,DOG", "CAT,DOG,DOGCATCHER", "levels/levels.tsv", "level 40100: \"DOGCATCHER\" has 10 letters, outside 3..9", 2 },
         { "levels/levels.tsv", "CAT,DOG", "CAT,DOG,TAC", "levels/levels.tsv", "level 40100: \"CAT\" lies inside \"TAC\"", 2 },
+        { "levels/themes.tsv", "\tFARM\t", "\tBARN\t", "levels/levels.tsv", "level 40101: \"FARM\" is not a theme of chapter 1", 3 },
+        { "levels/themes.tsv", "\tFARM\t", "\tBARN\t", "levels/themes.tsv", "the theme BARN of chapter 1 has no level", 3 },
+        { "levels/themes.tsv", "COW,PIG,HEN", "COW,HEN", "levels/levels.tsv", "level 40101: \"PIG\" is not a word of the theme FARM", 3 },
+        { "levels/levels.tsv", "\tFARM\tCOW,PIG", "\tFARM\tCAT,PIG", "levels/levels.tsv", "level 40101: \"CAT\" is already an answer of level 40100 in chapter 1", 3 },
+        { "levels/themes.tsv", "1\tFirst\tFARM", "1\tFist\tFARM", "levels/themes.tsv", "the theme FARM: chapter 1 is \"First\" in levels/chapters.tsv, not \"Fist\"", 3 },
+        { "levels/themes.tsv", "COW,PIG,HEN,CAT", "COW,PIG,HEN,CAT,EMU", "levels/themes.tsv", "the theme FARM: \"EMU\" is not in the lexicon", 3 },
+        { "levels/themes.tsv", "\tFARM\t", "\tPETS\t", "levels/themes.tsv", "the theme PETS is listed twice (first at line 2)", 3 },
         { "lexicon/lexicon.tsv", "cat\t100\ncow\t50", "cow\t50\ncat\t100", "lexicon/lexicon.tsv", "\"cat\" comes after \"cow\"; the list is sorted by word", 2 },
         { "tables/DailyGiftConfig.tsv", "1\t10010\t20\t40\t0", "1\t10010\t20\t41\t0", "tables/DailyGiftConfig.tsv", "group 0 add up to 101", 0 },
         { "tables/PropConfig.tsv", "Price:int", "Cost:int", "tables/PropConfig.tsv", "PropConfig: column 3 is Price:int", 1 },
@@ -97,6 +104,7 @@ public sealed class ContentBuilderTests
     public void A_chapter_with_fewer_words_or_less_reversing_than_the_one_before_fails_the_build()
     {
         using var fixture = new ContentFixture();
+        fixture.Write("levels/themes.tsv", ContentFixture.THEMES_HEADER_S + "\n");
         fixture.Write("levels/chapters.tsv",
             "id\tchapter_id\treward_id\treward_num\tgroup_id\tlevel_count\tstart_level_id\ttheme_id\tmap_icon\tbg_name\tname\n" +
             "1\t1\t10010\t50\t1\t1\t40100\t1\t\tBg1\tFirst\n" +
@@ -107,6 +115,35 @@ public sealed class ContentBuilderTests
         fixture.Replace("levels/levels.tsv", "\tfalse\t0\t100\t0\t0\t0\n40101", "\tfalse\t50\t100\t0\t0\t0\n40101");
         var errors = Build(fixture);
         Assert.Contains(errors, e => e.Line == 3 && e.Message == "chapter 2: the reversed share (flashback_prob) falls from 50 in chapter 1 to 0");
+    }
+
+    [Fact]
+    public void A_chapter_whose_words_are_much_shorter_than_the_chapters_before_fails_the_build()
+    {
+        using var fixture = new ContentFixture();
+        fixture.Write("levels/themes.tsv", ContentFixture.THEMES_HEADER_S + "\n");
+        fixture.Write("lexicon/lexicon.tsv", "cat\t100\ncow\t50\ndog\t90\ngoose\t25\nhen\t20\nhorse\t30\npig\t40\n");
+        fixture.Write("levels/chapters.tsv",
+            "id\tchapter_id\treward_id\treward_num\tgroup_id\tlevel_count\tstart_level_id\ttheme_id\tmap_icon\tbg_name\tname\n" +
+            "1\t1\t10010\t50\t1\t1\t40100\t1\t\tBg1\tFirst\n" +
+            "2\t2\t10010\t50\t1\t1\t40101\t1\t\tBg1\tSecond\n");
+        fixture.Write("levels/maps.txt", "");
+        fixture.Replace("levels/levels.tsv", "40101\t101\t40101\t1\t", "40101\t101\t40101\t2\t");
+        Assert.DoesNotContain(Build(fixture), e => e.Message.Contains("mean word length", StringComparison.Ordinal));
+
+        fixture.Replace("levels/levels.tsv", "\tPETS\tCAT,DOG\t2\t2\t3\t3\t", "\tPETS\tHORSE,GOOSE\t2\t2\t3\t5\t");
+        var errors = Build(fixture);
+        Assert.Contains(errors, e => e.Line == 3 && e.Message == "chapter 2: the mean word length 3.00 is more than 0.35 below the 5.00 of the chapters before");
+    }
+
+    [Fact]
+    public void The_curve_table_has_a_line_a_chapter_with_its_words_lengths_and_shares()
+    {
+        var at = new SourceLocation("levels/levels.tsv", 2);
+        var table = CurveCheck.Table([new CurveCheck.Step(1, 3, 3, 4, 0, 0, 3.5, at), new CurveCheck.Step(21, 8, 10, 9, 55, 60, 6.714, at)]);
+        Assert.Equal("chapter  words  longest  reversed%  column-first%  mean length", table[0]);
+        Assert.Equal("      1      3        4          0            100         3.50", table[1]);
+        Assert.Equal("     21   8-10        9         55             40         6.71", table[2]);
     }
 
     [Fact]

@@ -2,11 +2,13 @@ namespace Quillby.Tests.Content;
 
 /// <summary>
 /// A small content folder in a temporary directory: the repository's tables, a short lexicon, one
-/// chapter of two levels and their stored maps. Tests change one file to make one fault.
+/// chapter of two levels, their themes and their stored maps. Tests change one file to make one fault.
 /// </summary>
 internal sealed class ContentFixture : IDisposable
 {
     public const string LEVELS_HEADER_S = "id\tlevel_id\tword_id\tchapter\ttheme\twords\tword_min_num\tword_max_num\tword_min_len\tword_max_len\tlow_frequency\tflashback_prob\torientation_prob\tlock_min_prob\tlock_max_prob\tfirst_step_prob";
+
+    public const string THEMES_HEADER_S = "chapter\tchapter_name\ttitle\tsource\twords";
 
     public ContentFixture()
     {
@@ -30,6 +32,10 @@ internal sealed class ContentFixture : IDisposable
             LEVELS_HEADER_S + "\n" +
             "40100\t100\t40100\t1\tPETS\tCAT,DOG\t2\t2\t3\t3\tfalse\t0\t100\t0\t0\t0\n" +
             "40101\t101\t40101\t1\tFARM\tCOW,PIG\t2\t2\t3\t3\tfalse\t0\t100\t0\t0\t0\n");
+        Write("levels/themes.tsv",
+            THEMES_HEADER_S + "\n" +
+            "1\tFirst\tPETS\twordnet noun.animal 1 kinds\tCAT,DOG,HEN\n" +
+            "1\tFirst\tFARM\twordnet noun.animal 2 kinds\tCOW,PIG,HEN,CAT\n");
         Write("levels/maps.txt",
             "level 40100 designed\nanswers CAT DOG\nCG\nAO\nTD\n\n" +
             "level 40101 designed\nanswers COW PIG\nWG\nOI\nCP\n");

@@ -81,19 +81,23 @@ public sealed class ShippedTablesTests
     }
 
     [Fact]
-    public void The_release_is_twenty_chapters_of_ten_levels_among_a_hundred_chapter_rows()
+    public void The_release_is_a_hundred_chapters_of_ten_levels_with_rewards_that_never_fall()
     {
         var levels = Rows("LevelConfig").Select(r => ShippedContent.Int(r, "Id")).Order().ToList();
-        Assert.Equal(Enumerable.Range(40000, 200), levels);
+        Assert.Equal(Enumerable.Range(40000, 1000), levels);
         var chapters = Rows("ChapterConfig").OrderBy(r => ShippedContent.Int(r, "Id")).ToList();
         Assert.Equal(Enumerable.Range(1, 100), chapters.Select(r => ShippedContent.Int(r, "Id")));
+        int reward = 0;
         foreach (var chapter in chapters)
         {
             int id = ShippedContent.Int(chapter, "Id");
-            bool released = id <= 20;
-            Assert.Equal(released ? 10 : 0, ShippedContent.Int(chapter, "LevelCount"));
-            Assert.Equal(released ? 40000 + 10 * (id - 1) : 0, ShippedContent.Int(chapter, "StartLevelId"));
+            Assert.Equal(10, ShippedContent.Int(chapter, "LevelCount"));
+            Assert.Equal(40000 + 10 * (id - 1), ShippedContent.Int(chapter, "StartLevelId"));
+            Assert.Equal($"Bg{(id - 1) % 10 + 1}", (string?)chapter["BgName"]);
+            Assert.True(ShippedContent.Int(chapter, "RewardNum") >= reward, $"chapter {id}'s reward falls");
+            reward = ShippedContent.Int(chapter, "RewardNum");
         }
+        Assert.Equal(525, reward);
     }
 
     [Fact]

@@ -86,6 +86,44 @@ public sealed class ServerTimeTests : IDisposable
         Assert.InRange((manager.ServerTime - before).TotalSeconds, 0, 5);
     }
 
+    [Theory]
+    [InlineData(301)]
+    [InlineData(302)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public void A_redirect_is_not_followed_it_is_logged_with_its_status_and_the_device_clock_stands_in(int InStatus)
+    {
+        // the redirect points at a second server that would answer with a time far in the past
+        var other = new HttpListener();
+        int otherPort = FreePort();
+        other.Prefixes.Add("http://127.0.0.1:" + otherPort + "/");
+        other.Start();
+        int otherRequests = 0;
+        _ = Task.Run(async () =>
+        {
+            var context = await other.GetContextAsync();
+            Interlocked.Increment(ref otherRequests);
+            var bytes = Encoding.UTF8.GetBytes("{\"data\":{\"time\":\"1000000000\"}}");
+            await context.Response.OutputStream.WriteAsync(bytes);
+            context.Response.Close();
+        });
+        try
+        {
+            Serve(InStatus, "", "http://127.0.0.1:" + otherPort + GameManager.SERVER_TIME_PATH_S);
+
+            var manager = RequestAndWait();
+
+            Assert.True(fixture.Data.Logged(LogLevel.Error, "answered " + InStatus));
+            Assert.Equal(0, Volatile.Read(ref otherRequests));
+            Assert.InRange((manager.ServerTime - DateTime.Now).Duration().TotalSeconds, 0, 5);
+        }
+        finally
+        {
+            other.Stop();
+            other.Close();
+        }
+    }
+
     [Fact]
     public void An_unreachable_server_is_logged_and_the_device_clock_stands_in()
     {
@@ -126,7 +164,7 @@ public sealed class ServerTimeTests : IDisposable
         return manager;
     }
 
-    private void Serve(int InStatus, string InBody)
+    private void Serve(int InStatus, string InBody, string? InLocation = null)
     {
         int port = FreePort();
         server.Prefixes.Add("http://127.0.0.1:" + port + "/");
@@ -137,6 +175,7 @@ public sealed class ServerTimeTests : IDisposable
             var context = await server.GetContextAsync();
             lock (requested) requested.Add(context.Request.HttpMethod + " " + context.Request.Url!.AbsolutePath);
             context.Response.StatusCode = InStatus;
+            if (InLocation != null) context.Response.RedirectLocation = InLocation;
             var bytes = Encoding.UTF8.GetBytes(InBody);
             await context.Response.OutputStream.WriteAsync(bytes);
             context.Response.Close();

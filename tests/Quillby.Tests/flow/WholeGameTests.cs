@@ -91,6 +91,34 @@ public sealed class WholeGameTests : IDisposable
     }
 
     [Fact]
+    public void A_player_at_level_196_plays_on_by_drags_into_chapter_21_and_its_themed_levels()
+    {
+        const int START_I = 40195;
+        const int TARGET_I = 40205;
+        Directory.CreateDirectory(persistent);
+        using (var first = new GameRun(persistent, InAutoplay: false))
+        {
+            Assert.True(first.RunUntilLevelReady(40000, 600), "the first level never opened");
+            DataManager.Player.OnSyncOne((int)PlayerDataEnum.CurrentLevel, START_I);
+        }
+
+        using var run = new GameRun(persistent);
+        Assert.True(run.RunUntilLevelReady(START_I, 600), "the saved level 196 never opened");
+        var config = DataManager.Instance.ConfigSQLite3Operate;
+        Assert.True(run.Host.RunUntil(() => run.Scene?.Data?.LevelId == TARGET_I, 30_000, GameRun.FRAME_F), $"stopped at level {run.Scene?.Data?.LevelId}");
+        Assert.True(run.RunUntilLevelReady(TARGET_I, 600), "level 206 never became playable");
+
+        var level = config.SelectTbyId<LevelConfig>(TARGET_I)!;
+        Assert.Equal(21, level.ChapterId);
+        Assert.Equal(21, run.Scene!.Data!.ChapterCfg!.Id);
+        Assert.Equal("LEVEL 206", run.Scene.Node.Find("Menu/Top/Level/Text")!.GetComponent<Label>()!.Text);
+        Assert.Equal(TARGET_I, DataManager.Player.CurrentLevel);
+        Assert.Equal(TARGET_I - START_I, run.Player!.PanelsClosed);
+        Assert.True(!run.UnexpectedErrors.Any(), string.Join("\n", run.UnexpectedErrors));
+        Assert.DoesNotContain(run.Sink.Entries, e => e.Message.Contains("threw:", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Each_scene_plays_its_music_and_the_back_button_leads_home()
     {
         Directory.CreateDirectory(persistent);

@@ -78,4 +78,24 @@ public sealed class LevelMapDataJsonTests : IDisposable
         File.WriteAllText(path, "not a zip archive");
         Assert.Null(LevelRecipeBundle.Load(path, 7));
     }
+
+    [Fact]
+    public void A_recipe_entry_longer_than_a_recipe_may_be_is_refused_unread()
+    {
+        string path = LevelRecipeBundle.GetBundlePath(folder, 7);
+        LevelRecipeBundle.Save(path, 7, Fixtures.Recipe());
+        string json;
+        using (var archive = System.IO.Compression.ZipFile.OpenRead(path))
+        using (var reader = new StreamReader(archive.GetEntry("7")!.Open())) json = reader.ReadToEnd();
+        // still a valid recipe, only padded past the bound
+        File.Delete(path);
+        using (var archive = System.IO.Compression.ZipFile.Open(path, System.IO.Compression.ZipArchiveMode.Create))
+        using (var writer = new StreamWriter(archive.CreateEntry("7").Open()))
+        {
+            writer.Write(json);
+            writer.Write(new string(' ', (int)LevelRecipeBundle.MAX_RECIPE_BYTES_L));
+        }
+
+        Assert.Null(LevelRecipeBundle.Load(path, 7));
+    }
 }

@@ -10,6 +10,14 @@ namespace Quillby.Content;
 public sealed class MapCheck
 {
     private readonly MapSolver solver = new();
+    private long solveTicks;
+    private int solved;
+
+    /// <summary>Time the solver took over every map this check was asked about (deals may be checked on several threads).</summary>
+    public TimeSpan SolverTime => TimeSpan.FromTicks(Interlocked.Read(ref solveTicks));
+
+    /// <summary>How many maps the solver was run on.</summary>
+    public int MapsSolved => Volatile.Read(ref solved);
 
     /// <summary>Why the map cannot ship, or null when it can.</summary>
     public string? FindFault(MapData InMap, LevelMapData InRecipe)
@@ -27,7 +35,10 @@ public sealed class MapCheck
         var tiles = string.Concat(InMap.MapEleList!.Select(e => e.Letter).Order());
         var letters = string.Concat(string.Concat(answers).Order());
         if (!string.Equals(tiles, letters, StringComparison.Ordinal)) return "the stored map's tiles are not exactly its answers' letters";
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         var result = solver.Solve(InMap);
+        Interlocked.Add(ref solveTicks, System.Diagnostics.Stopwatch.GetElapsedTime(start).Ticks);
+        Interlocked.Increment(ref solved);
         return result.Status switch
         {
             SolveStatus.Solved => null,

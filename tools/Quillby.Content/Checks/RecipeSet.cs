@@ -22,6 +22,11 @@ public sealed class RecipeSet
 
     private readonly SortedDictionary<int, int> dealt = [];
 
+    /// <summary>The solver's proofs of this build: how many maps, and the time they took.</summary>
+    public int MapsProved { get; private set; }
+
+    public TimeSpan ProofTime { get; private set; }
+
     public static RecipeSet Build(ContentSources InSources)
     {
         ArgumentNullException.ThrowIfNull(InSources);
@@ -78,6 +83,8 @@ public sealed class RecipeSet
             }
         }
         CheckLessons(InSources, maps, InErrors);
+        MapsProved = check.MapsSolved;
+        ProofTime = check.SolverTime;
     }
 
     private static Dictionary<int, StoredMap> MapsByLevel(ContentSources InSources, ContentErrors InErrors)

@@ -8,6 +8,7 @@ public sealed class ContentFolder
     public const string LEVELS_S = "levels/levels.tsv";
     public const string CHAPTERS_S = "levels/chapters.tsv";
     public const string MAPS_S = "levels/maps.txt";
+    public const string THEMES_S = "levels/themes.tsv";
     public const string TABLES_S = "tables";
 
     /// <summary>Folders the art and sound stages read whole.</summary>
@@ -26,7 +27,7 @@ public sealed class ContentFolder
     /// <summary>Every file the build reads, in a fixed order, for the up-to-date stamp.</summary>
     public IEnumerable<string> SourceFiles()
     {
-        foreach (var file in new[] { LEXICON_S, EXCLUDED_S, LEVELS_S, CHAPTERS_S, MAPS_S })
+        foreach (var file in new[] { LEXICON_S, EXCLUDED_S, LEVELS_S, CHAPTERS_S, MAPS_S, THEMES_S })
         {
             if (File.Exists(PathOf(file))) yield return file;
         }

@@ -16,6 +16,9 @@ public sealed class ContentSources
     public required IReadOnlyList<ChapterRow> Chapters { get; init; }
     public required IReadOnlyList<StoredMap> Maps { get; init; }
 
+    /// <summary>The level themes of the chapters the theme list covers.</summary>
+    public required IReadOnlyList<WordTheme> WordThemes { get; init; }
+
     /// <summary>Every configuration table, by name, ready to be written.</summary>
     public required IReadOnlyDictionary<string, TableData> Tables { get; init; }
 
@@ -53,6 +56,7 @@ public sealed class ContentSources
             Levels = levels,
             Chapters = chapters,
             Maps = StoredMapSource.Read(InFolder, errors),
+            WordThemes = WordThemeSource.Read(InFolder, errors),
             Tables = tables,
         };
     }

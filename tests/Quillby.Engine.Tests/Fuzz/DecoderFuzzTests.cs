@@ -1,0 +1,106 @@
+using CsCheck;
+using Quillby.Engine.Assets;
+using Quillby.Engine.Audio;
+using Quillby.Engine.Logging;
+using Quillby.Engine.Tests.Assets;
+using Quillby.Engine.Tests.Audio;
+using Quillby.Fuzz;
+using StbImageWriteSharp;
+
+namespace Quillby.Engine.Tests.Fuzz;
+
+/// <summary>
+/// Garbled and bent images and clips: the decoders return a result or null with a log line, never
+/// throw, and allocate no more than their bounds allow.
+/// </summary>
+public sealed class DecoderFuzzTests
+{
+    // a decoded image and a copy of it, and the decoders' own working buffers
+    private static long ImageBound(byte[] input) => 2 * ImageDecoder.MaxPixels * 4 + 16L * input.Length + (4 << 20);
+
+    private static long ClipBound(byte[] input) => 2 * AudioDecoder.MaxSamples * 4 + 16L * input.Length + (4 << 20);
+
+    private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    private static readonly Gen<byte[]> Images = Gen.OneOf(
+        FuzzRun.Mutated(
+            BundleBuilder.Png(3, 2),
+            BundleBuilder.Png(17, 9),
+            PngBytes.Image(2, 1, PngBytes.Data([0, 255, 0, 0, 255, 0, 0, 255, 128]), PngBytes.End())),
+        FuzzRun.Behind(PngSignature),
+        Gen.Byte.Array[0, 64]);
+
+    private static readonly Gen<byte[]> Clips = Gen.OneOf(
+        FuzzRun.Mutated(BundleBuilder.Wav("a", frames: 40), WavEncoder.Encode(new AudioClip("b", [0.5f, -0.5f, 0.25f, 1f], 2, 8000), asFloat: true)),
+        FuzzRun.Mutated(OggBytes.Silent(1, packets: 4), OggBytes.Silent(2, packets: 3)).Select(Resealed),
+        FuzzRun.Mutated(OggBytes.Silent(1, packets: 4)),
+        FuzzRun.Behind("RIFF\0\0\0\0WAVE"u8.ToArray()),
+        FuzzRun.Behind("OggS"u8.ToArray()));
+
+    [Fact]
+    public void Garbled_images_decode_or_are_refused_within_the_bounds()
+    {
+        FuzzRun.Check(Images, data =>
+        {
+            var sink = new MemoryLogSink();
+            var texture = FuzzRun.WithinBound(ImageBound(data), () => ImageDecoder.Decode(data, "fuzz", new PlatformLog(sink)));
+            if (texture == null) Assert.NotEmpty(sink.Entries);
+            else Assert.InRange((long)texture.Width * texture.Height, 1, ImageDecoder.MaxPixels);
+        }, FuzzRun.Hex);
+    }
+
+    [Fact]
+    public void Any_small_image_comes_back_from_its_png_pixel_for_pixel()
+    {
+        var images = Gen.Int[1, 24].SelectMany(w => Gen.Int[1, 24].SelectMany(h => Gen.Byte.Array[w * h * 4].Select(px => (w, h, px))));
+        FuzzRun.Check(images, image =>
+        {
+            using var png = new MemoryStream();
+            new ImageWriter().WritePng(image.px, image.w, image.h, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, png);
+
+            var texture = ImageDecoder.Decode(png.ToArray(), "round", new PlatformLog());
+
+            Assert.NotNull(texture);
+            Assert.Equal((image.w, image.h), (texture.Width, texture.Height));
+            Assert.Equal(image.px, texture.Pixels);
+        }, i => $"{i.w} × {i.h}");
+    }
+
+    [Fact]
+    public void Garbled_clips_decode_or_are_refused_within_the_bounds()
+    {
+        FuzzRun.Check(Clips, data =>
+        {
+            var sink = new MemoryLogSink();
+            var clip = FuzzRun.WithinBound(ClipBound(data), () => AudioDecoder.Decode(data, "fuzz", new PlatformLog(sink)));
+            if (clip == null) Assert.NotEmpty(sink.Entries);
+            else Assert.InRange(clip.Samples.Length, 0, AudioDecoder.MaxSamples);
+        }, FuzzRun.Hex);
+    }
+
+    [Fact]
+    public void Any_clip_comes_back_from_its_wav()
+    {
+        var clips = Gen.Select(Gen.Int[1, 3], Gen.Bool, Gen.Int[1, 200]).SelectMany(t =>
+            Gen.Float[-1f, 1f].Array[t.Item1 * t.Item3].Select(s => (Channels: t.Item1, Float: t.Item2, Samples: s)));
+        FuzzRun.Check(clips, c =>
+        {
+            var wav = WavEncoder.Encode(new AudioClip("round", c.Samples, c.Channels, 22050), c.Float);
+
+            var back = AudioDecoder.Decode(wav, "round", new PlatformLog());
+
+            Assert.NotNull(back);
+            Assert.Equal(c.Channels, back.Channels);
+            Assert.Equal(c.Samples.Length, back.Samples.Length);
+            float tolerance = c.Float ? 0 : 1f / 32767;
+            for (int i = 0; i < c.Samples.Length; i++) Assert.InRange(back.Samples[i], c.Samples[i] - tolerance, c.Samples[i] + tolerance);
+        }, c => $"{c.Channels} channels, {c.Samples.Length} samples");
+    }
+
+    private static byte[] Resealed(byte[] data)
+    {
+        // with the checksums right the bent values reach the decoder instead of its page check
+        OggBytes.Reseal(data);
+        return data;
+    }
+}
