@@ -5,6 +5,8 @@ using Quillby.Engine.Input;
 using Quillby.Engine.Routines;
 using Quillby.Engine.UI;
 using Quillby.SceneController;
+using Quillby.UI;
+using Quillby.UIController;
 using ThirdParty.Debug;
 
 namespace Quillby.Manager;
@@ -66,6 +68,11 @@ public sealed class AutoPlayer : Component
         while (true)
         {
             yield return new WaitForSeconds(WordPause);
+            if (MetaScreenButton() is { } close)
+            {
+                yield return Tap(close);
+                continue;
+            }
             var scene = FindScene();
             if (scene == null) continue;
             if (SucceedPanelButton(scene) is { } next)
@@ -251,11 +258,29 @@ public sealed class AutoPlayer : Component
     private System.Numerics.Vector2? SucceedPanelButton(GameSceneController InScene)
     {
         if (InScene.SucceedCanvas is not { } canvas || InScene.GameCanvas is not { } game || canvas.SortingOrder <= game.SortingOrder) return null;
-        var button = InScene.SucceedNextButton;
-        if (button == null || !button.IsActiveAndEnabled || !button.Interactable) return null;
-        // while the panel still plays, the input blocker lies over the button
-        var at = button.Node.DesignPosition;
+        return Tappable(InScene.SucceedNextButton);
+    }
+
+    /// <summary>
+    /// Where the demo taps on a meta screen: the close button of the shop or of the video offer (it buys
+    /// and watches nothing); on the daily gift the first box, then the Get button.
+    /// </summary>
+    private System.Numerics.Vector2? MetaScreenButton()
+    {
+        if (!UiController.IsInstanceUseful) return null;
+        var shown = UiController.Instance.GetOpeningUI(1);
+        if (shown is UiDailyReward gift)
+            return Tappable(gift.Node.Find(UiDailyReward.GET_BTN_S)?.GetComponent<Button>()) ?? Tappable(gift.Box(0));
+        if (shown is not (UiShop or UiWatchAds)) return null;
+        return Tappable(shown.Node.Find(UiShop.CLOSE_BTN_S)?.GetComponent<Button>());
+    }
+
+    private System.Numerics.Vector2? Tappable(Button? InButton)
+    {
+        if (InButton == null || !InButton.IsActiveAndEnabled || !InButton.Interactable) return null;
+        // while a panel still plays, the input blocker lies over the button
+        var at = InButton.Node.DesignPosition;
         var hit = LiveHost.Events.HitNode(at);
-        return hit != null && hit.GetComponentInParent<Button>() == button ? at : null;
+        return hit != null && hit.GetComponentInParent<Button>() == InButton ? at : null;
     }
 }

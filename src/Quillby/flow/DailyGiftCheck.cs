@@ -1,5 +1,4 @@
-using System.Globalization;
-using ThirdParty.Debug;
+using Quillby.Data;
 
 namespace Quillby.Manager;
 
@@ -16,16 +15,6 @@ internal static class DailyGiftCheck
         if (!InData.GetBool(PrefsKey.GUIDE_DAILY_REWARD_S, true) && InData.GetInt(PrefsKey.Gift_Is_Get, 0) == 0) FlowLinks.OpenUI(DAILY_REWARD_UI_S);
     }
 
-    /// <summary>True when the last claim is empty or at least one whole calendar day before today.</summary>
-    internal static bool IsNewDay(string InLastSignTime, DateTime InToday)
-    {
-        if (string.IsNullOrEmpty(InLastSignTime)) return true;
-        if (!DateTime.TryParse(InLastSignTime, CultureInfo.CurrentCulture, DateTimeStyles.None, out var lastSign))
-        {
-            // an unreadable date must not hold the gift back for good
-            Log.Warning("DailyGift", "The last claim date \"" + InLastSignTime + "\" cannot be read; the gift counts as due.");
-            return true;
-        }
-        return (InToday.Date - lastSign.Date).TotalDays >= 1;
-    }
+    /// <summary>True when the last claim is empty, unreadable or at least one whole calendar day before today.</summary>
+    internal static bool IsNewDay(string InLastSignTime, DateTime InToday) => SignDate.DaysSince(InLastSignTime, InToday) >= 1;
 }

@@ -32,6 +32,8 @@ public sealed class DrawnContrastTests(GlFixture gl)
         {
             int level = 40000 + (chapter - 1) * LEVELS_PER_CHAPTER_I;
             Assert.True(game.RunUntilLevelShown(level, 40_000), $"level {level} never opened (at {game.Scene?.Data?.LevelId})");
+            // the daily gift opens over level 40010 of the first play; the demo player collects it
+            Assert.True(game.Host.RunUntil(() => Enumerable.Range(0, UiController.LAYER_COUNT_I).All(l => UiController.Instance.GetOpeningUI(l) == null), 900, GameOnGl.FRAME_F), "a screen stayed over the level");
             game.Player.Enabled = false;
             // the trace the demo player had begun ends on its queued pointer moves; let it end first
             game.Host.RunFrames(30, GameOnGl.FRAME_F);
@@ -93,7 +95,7 @@ public sealed class DrawnContrastTests(GlFixture gl)
     }
 
     /// <summary>The text colour against the most common drawn colour in the rectangle: what lies behind the letters.</summary>
-    private static (double, string) Measure(GameOnGl InGame, GlFixture.Frame InFrame, Rect InDesign, Color InText)
+    internal static (double, string) Measure(GameOnGl InGame, GlFixture.Frame InFrame, Rect InDesign, Color InText)
     {
         var (l, t, r, b) = InGame.Pixels(InDesign);
         var (tr, tg, tb, _) = InText.ToBytes();

@@ -26,7 +26,7 @@ internal sealed class GameOnGl : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly string data = Path.Combine(Path.GetTempPath(), "quillby-gl-game-" + Guid.NewGuid().ToString("N")[..12]);
 
-    public GameOnGl(GlFixture InGl)
+    public GameOnGl(GlFixture InGl, Quillby.Platform.Settings.BuildSettings? InSettings = null)
     {
         gl = InGl;
         Directory.CreateDirectory(data);
@@ -43,6 +43,7 @@ internal sealed class GameOnGl : IDisposable
         Host.Fonts.LoadFolder(Path.Combine(Host.Paths.DataPath, "Fonts"), log);
         App.Attach(Host);
         GameManager.TimeServer = "";
+        if (InSettings != null) Quillby.Services.PlatformServices.Install(new Quillby.Services.PlatformServices(InSettings, data, platformName: "LinuxPlayer"));
         SceneLayouts.Start(Host);
         var node = Host.CreateRoot("AutoPlayer");
         Host.KeepAcrossScenes(node);

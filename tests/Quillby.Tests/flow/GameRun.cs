@@ -7,6 +7,7 @@ using Quillby.Engine;
 using Quillby.Engine.Input;
 using Quillby.Engine.Logging;
 using Quillby.Engine.Platform;
+using Quillby.Platform.Settings;
 using Quillby.Layouts;
 using Quillby.Manager;
 using Quillby.ResourcesAPI;
@@ -32,7 +33,7 @@ internal sealed class GameRun : IDisposable
     private readonly PlatformLog previousTarget = Log.Target;
 
     /// <param name="InDataPath">the package folder; the shipped one beside the tests when null</param>
-    public GameRun(string InPersistentDir, bool InAutoplay = true, string? InDataPath = null)
+    public GameRun(string InPersistentDir, bool InAutoplay = true, BuildSettings? InSettings = null, string? InDataPath = null)
     {
         Host = new GameHost(new HostOptions
         {
@@ -42,7 +43,7 @@ internal sealed class GameRun : IDisposable
         });
         App.Attach(Host);
         GameManager.TimeServer = "";
-        PlatformServices.Install(new PlatformServices(ServicesFixture.TestSettings(), InPersistentDir, platformName: "LinuxPlayer", random: () => 0.5));
+        PlatformServices.Install(new PlatformServices(InSettings ?? ServicesFixture.TestSettings(), InPersistentDir, platformName: "LinuxPlayer", random: () => 0.5));
         SceneLayouts.Start(Host);
         if (!InAutoplay) return;
         var node = Host.CreateRoot("AutoPlayer");

@@ -34,8 +34,6 @@ public sealed class SwapButtonTests : IDisposable
         Assert.Equal(InSwaps > 0, item.RectTrans!.Find("Normal/Count")!.ActiveSelf);
         Assert.Equal(InSwaps == 0, item.RectTrans.Find("Normal/Coast")!.ActiveSelf);
         Assert.Equal(SWAP_PRICE_I.ToString(System.Globalization.CultureInfo.InvariantCulture), item.RectTrans.Find("Normal/Coast/Text")!.GetComponent<Quillby.Engine.Text.Label>()!.Text);
-        var opened = new List<string>();
-        UiController.Instance.RegisterUiOpenedEvent((name, _) => opened.Add(name));
 
         run.Tap(item.RectTrans.DesignPosition);
 
@@ -43,8 +41,7 @@ public sealed class SwapButtonTests : IDisposable
         Assert.Equal(!InSwapMode, board.IsSwapOff);
         Assert.Equal(0, player.GetPropCount(UiGame.SWAP_PROP_ID));
         Assert.Equal(InGoldAfter, player.GetBalance());
-        // the shop's screen comes with a later issue: until then its opening is what the log shows
-        Assert.Equal(!InSwapMode, opened.Contains("Shop") || run.Sink.Entries.Any(e => e.Message.StartsWith("Cannot load prefabs named Shop ", StringComparison.Ordinal)));
+        Assert.Equal(!InSwapMode, UiController.Instance.GetOpeningUI(1) is UiShop);
         // the first swap would explain itself; that note comes later, and its absence is only logged
         Assert.Equal(!InSwapMode, DataManager.Instance.GetBool(PrefsKey.GUIDE_SWAP_WORD_HELP_S, true));
         Assert.DoesNotContain(run.Sink.Entries, e => e.Message.Contains("threw:", StringComparison.Ordinal));

@@ -62,6 +62,10 @@ public sealed class WholeGameTests : IDisposable
             Assert.Equal(40000 + LEVELS_I, DataManager.Player.CurrentLevel);
             Assert.Equal(LEVELS_I, run.Player!.PanelsClosed);
             extraGold = ExtraWordGold(DataManager.Instance.ConfigSQLite3Operate, DataManager.Player.ExtraWordCount);
+            // level 40010 of the first play offers the daily gift; the demo picks a box and collects
+            var gift = run.Host.Roots.Select(r => r.GetComponentInChildren<Quillby.UI.UiDailyReward>(true)).Single(g => g != null)!;
+            Assert.True(gift.IsCollected);
+            if (gift.RewardId == GOLD_ID_I) extraGold += gift.RewardNum;
             Assert.Equal(run.Player.ExtraWordsTraced.Count, DataManager.Player.ExtraWordCount);
             Assert.NotEmpty(run.Player.ExtraWordsTraced);
             Assert.True(!run.UnexpectedErrors.Any(), string.Join("\n", run.UnexpectedErrors));

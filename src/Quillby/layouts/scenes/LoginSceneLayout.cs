@@ -19,6 +19,7 @@ public static class LoginSceneLayout
         SceneParts.Text(title, "Text", "Quillby", SceneParts.TITLE_FONT_S, 96, SceneParts.Ink);
         SceneParts.Button(root, LoginSceneController.LOGIN_BTN_S, new Vector2(0f, -160f), new Vector2(400f, 120f), SceneParts.Orange, "LEVEL  1", 52);
         SceneParts.Button(root, LoginSceneController.FB_LOGIN_BTN_S, new Vector2(0f, -320f), new Vector2(400f, 90f), SceneParts.FbBlue, "Connect Facebook", 34);
+        TimeRewardLayout.Attach(root);
         root.AddComponent<LoginSceneController>();
         return root;
     }

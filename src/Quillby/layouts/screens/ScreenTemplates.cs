@@ -1,4 +1,5 @@
 using Quillby.Engine.Assets;
+using Quillby.UI;
 
 namespace Quillby.Layouts;
 
@@ -13,6 +14,7 @@ public static class ScreenTemplates
         InRegistry.Register(SucceedLayout.PATH_S, SucceedLayout.Build);
         InRegistry.Register(MainBarLayout.PATH_S, MainBarLayout.Build);
         PropIconLayout.Register(InRegistry);
+        InRegistry.Register(UiShop.ITEM_PATH_S, ShopItemLayout.Build);
         foreach (var screen in GameScreens.All) InRegistry.Register(screen.Path, screen.Layout);
     }
 }

@@ -60,7 +60,13 @@ public sealed partial class IapPurchaser : Component, IStoreListener
             InCallback?.Invoke(SUCCESS_I);
             return;
         }
-        initializeResultAction = InCallback;
+        // a caller asking while the start's request runs must not take the start's answer away from it
+        var earlier = initializeResultAction;
+        initializeResultAction = earlier == null || InCallback == null ? earlier ?? InCallback : r =>
+        {
+            earlier(r);
+            InCallback(r);
+        };
         var definitions = (backInitProduct ?? []).Select(p => new StoreProductDefinition(p.Id, (StoreProductType)p.Type)).ToList();
         Store.Initialize(this, definitions);
     }
@@ -105,10 +111,18 @@ public sealed partial class IapPurchaser : Component, IStoreListener
     {
         Link.Controller = controller;
         Link.Extensions = extensions;
-        initializeResultAction?.Invoke(SUCCESS_I);
+        TakeInitializeResultAction()?.Invoke(SUCCESS_I);
     }
 
-    public void OnInitializeFailed(StoreInitFailure reason) => initializeResultAction?.Invoke((int)reason);
+    public void OnInitializeFailed(StoreInitFailure reason) => TakeInitializeResultAction()?.Invoke((int)reason);
+
+    // each waiting caller hears one answer
+    private Action<int>? TakeInitializeResultAction()
+    {
+        var action = initializeResultAction;
+        initializeResultAction = null;
+        return action;
+    }
 
     public PurchaseProcessing ProcessPurchase(StorePurchase purchase)
     {

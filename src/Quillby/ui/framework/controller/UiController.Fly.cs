@@ -26,8 +26,21 @@ public sealed partial class UiController
     /// Seven coins burst from the position and fly to the gold counter; 1.1 s later the gold is
     /// credited, and <paramref name="InOnCredited"/> runs in the same write as the credit.
     /// </summary>
-    public void FlyGold(Vector3 InPos, int InGoldNum, PropFrom InPropFrom, bool InIsLocalPos, Action? InOnCredited = null)
+    public void FlyGold(Vector3 InPos, int InGoldNum, PropFrom InPropFrom, bool InIsLocalPos, Action? InOnCredited = null) =>
+        FlyGold(InPos, InIsLocalPos, () => Credit(p =>
+        {
+            if (InOnCredited == null) p.CreditBalance(InGoldNum, InPropFrom);
+            else DataManager.Instance.WriteTogether(() =>
+            {
+                p.CreditBalance(InGoldNum, InPropFrom);
+                InOnCredited();
+            });
+        }));
+
+    /// <summary>The gold flight whose landing runs <paramref name="InLand"/> in place of the plain credit (a paid pack claims its purchase there).</summary>
+    public void FlyGold(Vector3 InPos, bool InIsLocalPos, Action InLand)
     {
+        ArgumentNullException.ThrowIfNull(InLand);
         AudioManager.Instance.PlaySound(AudioName.gold_fly);
         BeginFlight();
         TakeGoldAnchor();
@@ -36,15 +49,7 @@ public sealed partial class UiController
         new TimerTrigger(GOLD_FLIGHT_TIME_F, () =>
         {
             EndFlight();
-            Credit(p =>
-            {
-                if (InOnCredited == null) p.CreditBalance(InGoldNum, InPropFrom);
-                else DataManager.Instance.WriteTogether(() =>
-                {
-                    p.CreditBalance(InGoldNum, InPropFrom);
-                    InOnCredited();
-                });
-            });
+            InLand();
         }).Run();
     }
 
@@ -52,8 +57,13 @@ public sealed partial class UiController
     /// The prop's icon flies to its button in the game screen (the origin without one); the props are
     /// credited on arrival. A pack's id shows the icon of its prop (<see cref="ConfigData.PropIconId"/>).
     /// </summary>
-    public void FlyProp(Vector3 InPos, int InPropId, int InPropCount, PropFrom InPropFrom, bool InIsLocalPos)
+    public void FlyProp(Vector3 InPos, int InPropId, int InPropCount, PropFrom InPropFrom, bool InIsLocalPos) =>
+        FlyProp(InPos, InPropId, InIsLocalPos, () => Credit(p => p.AddProp(InPropId, InPropCount, InPropFrom)));
+
+    /// <summary>The prop flight whose landing runs <paramref name="InLand"/> in place of the plain credit.</summary>
+    public void FlyProp(Vector3 InPos, int InPropId, bool InIsLocalPos, Action InLand)
     {
+        ArgumentNullException.ThrowIfNull(InLand);
         BeginFlight();
         int displayId = ConfigData.PropIconId(InPropId);
         var target = PropTarget(displayId);
@@ -61,7 +71,7 @@ public sealed partial class UiController
         void Land()
         {
             EndFlight();
-            Credit(p => p.AddProp(InPropId, InPropCount, InPropFrom));
+            InLand();
         }
         if (icon == null)
         {
