@@ -25,6 +25,7 @@ internal static class DesktopApp
     public const int ExitNoDisplay = 3;
     public const int ExitAlreadyRunning = 4;
     public const int ExitPlayerStoreUnavailable = 5;
+    public const int ExitDataFolderNotWritable = 6;
 
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
@@ -47,11 +48,23 @@ internal static class DesktopApp
             return ExitNoDisplay;
         }
         string dataDir;
-        DataFolderLock? folderLock;
         try
         {
             dataDir = Path.GetFullPath(options.DataDir ?? AppPaths.DefaultPersistentDataPath());
-            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            stderr.WriteLine(DataFolderAccess.Message(options.DataDir ?? "", e.Message));
+            return ExitDataFolderNotWritable;
+        }
+        if (DataFolderAccess.WhyNotWritable(dataDir) is { } notWritable)
+        {
+            stderr.WriteLine(DataFolderAccess.Message(dataDir, notWritable));
+            return ExitDataFolderNotWritable;
+        }
+        DataFolderLock? folderLock;
+        try
+        {
             folderLock = DataFolderLock.TryAcquire(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -43,13 +43,15 @@ internal sealed class GpuTextureCache : IDisposable
         return gpu.Id;
     }
 
-    /// <summary>Frees copies not drawn within <see cref="EvictAfterFrames"/>.</summary>
+    /// <summary>Frees copies not drawn within <see cref="EvictAfterFrames"/>, and at once those whose texture is gone.</summary>
     public void Sweep(long frame)
     {
         for (int i = live.Count - 1; i >= 0; i--)
         {
             var gpu = live[i];
-            if (frame - gpu.LastUsedFrame <= EvictAfterFrames) continue;
+            // a released sprite's texture can never be drawn again: its copy goes now
+            bool released = !gpu.Texture.TryGetTarget(out _);
+            if (!released && frame - gpu.LastUsedFrame <= EvictAfterFrames) continue;
             Free(gpu);
             live.RemoveAt(i);
         }

@@ -1,15 +1,33 @@
 namespace Quillby.Engine.Raylib.Window;
 
-/// <summary>Tells, before any native call, whether a window can be opened at all.</summary>
+/// <summary>
+/// Tells, before any native window call, whether a window can be opened at all. The bundled raylib
+/// draws through X11 only, and it crashes the process when its display does not open, so the X
+/// display is opened once here first.
+/// </summary>
 public static class DisplayCheck
 {
-    /// <summary>Why no window can open here, or null when a display is there.</summary>
-    public static string? MissingDisplayReason() => MissingDisplayReason(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD());
+    /// <summary>Why no window can open here, or null when a display is there and answers.</summary>
+    public static string? MissingDisplayReason() =>
+        MissingDisplayReason(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), X11Display.CanOpen);
 
-    public static string? MissingDisplayReason(Func<string, string?> environment, bool usesX11OrWayland)
+    /// <param name="environment">reads an environment variable</param>
+    /// <param name="usesX11OrWayland">true where windows come from an X11 or Wayland server</param>
+    /// <param name="canOpen">opens the named X display and closes it again; null to trust the name</param>
+    public static string? MissingDisplayReason(Func<string, string?> environment, bool usesX11OrWayland, Func<string, bool>? canOpen = null)
     {
+        ArgumentNullException.ThrowIfNull(environment);
         if (!usesX11OrWayland) return null;
-        if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
-        return "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run it in a desktop session, or under xvfb-run)";
+        var display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            var wayland = environment("WAYLAND_DISPLAY");
+            return string.IsNullOrEmpty(wayland)
+                ? "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run it in a desktop session, or under xvfb-run)"
+                : $"no X display: WAYLAND_DISPLAY is '{wayland}' but DISPLAY is not set, and the window needs X11 (start Xwayland, or run under xvfb-run)";
+        }
+        if (canOpen != null && !canOpen(display))
+            return $"the display '{display}' named by DISPLAY cannot be opened: no X server answers there or it refuses the connection";
+        return null;
     }
 }

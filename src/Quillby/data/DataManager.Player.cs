@@ -34,8 +34,14 @@ public sealed partial class DataManager
         if (schema != SQLite3Result.OK) throw Unavailable(schema);
         var hasPlayer = db.TableExists<PlayerData>();
         var stored = hasPlayer ? db.SelectTbyId<PlayerData>(0) : null;
+        var hasOtherTables = db.HasAnyTable();
         db.Exec("COMMIT");
-        if (!hasPlayer) return null;
+        if (!hasPlayer)
+        {
+            // the first run recreates every table over what is there: keep whatever the file holds first
+            if (hasOtherTables) MoveDamagedStoreAside("has no PlayerData table but other tables");
+            return null;
+        }
         if (stored == null)
         {
             MoveDamagedStoreAside("has a PlayerData table without the player's row");
@@ -47,6 +53,8 @@ public sealed partial class DataManager
         RestoreMissingTable<PlayerPrefsData>();
         RestoreMissingTable<LevelLocalData>();
         stored.SetPropDataDict(LocalSQLite3Operate.SelectDictT<PropLocalData>());
+        stored.CurrentLevel = PlayableLevel(stored.CurrentLevel);
+        stored.PlayLevel = stored.CurrentLevel;
         CheckUpdateUser();
         return stored;
     }

@@ -41,6 +41,37 @@ public sealed partial class DataManager
 
     public void SetBool(string InKey, bool InValue) => WriteKey(new PlayerPrefsData(InKey).SetBool(InValue));
 
+    /// <summary>
+    /// Runs the writes as one transaction of "Dynamic.db", so a stop in the middle keeps all of them or
+    /// none: a payment and the record that it was paid must never be split.
+    /// </summary>
+    public void WriteTogether(Action InWrites)
+    {
+        ArgumentNullException.ThrowIfNull(InWrites);
+        var db = LocalSQLite3Operate;
+        // already inside a transaction (a nested call): the outer one commits
+        if (!db.IsAutoCommit)
+        {
+            InWrites();
+            return;
+        }
+        if (!db.Exec("BEGIN IMMEDIATE"))
+        {
+            InWrites();
+            return;
+        }
+        try
+        {
+            InWrites();
+        }
+        catch
+        {
+            db.Exec("ROLLBACK");
+            throw;
+        }
+        if (!db.Exec("COMMIT")) db.Exec("ROLLBACK");
+    }
+
     /// <summary>Writes <see cref="Player"/> back to its row.</summary>
     public void UpdatePlayerData() => LocalSQLite3Operate.UpdateT(Player);
 

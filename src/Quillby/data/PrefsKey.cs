@@ -51,6 +51,9 @@ public static class PrefsKey
     /// <summary>Prefix; followed by a chapter's ChapterId. Boolean: that chapter's reward has been paid.</summary>
     public const string CHAPTER_REWARD_S = "ChapterReward_";
 
+    /// <summary>Integer: the ChapterConfig row id of a won chapter whose reward is not credited yet, 0 for none.</summary>
+    public const string CHAPTER_REWARD_DUE_S = "ChapterRewardDue";
+
     /// <summary>Text, empty at the first run.</summary>
     public const string WORD_LOCAL_LEVEL_DATA = "WordLocalLevelData";
 

@@ -22,7 +22,20 @@ public sealed partial class GameSceneController
         FlowLinks.SetTransparentShadowActive(false);
     }
 
-    /// <summary>Waits, plays the level-won animation, then brings the panel in front and opens it.</summary>
+    /// <summary>
+    /// After a chapter change, once the old background has left the scene: the previous chapter's
+    /// pictures are garbage, and one compacting collection hands their memory back, where the heap
+    /// would otherwise grow by a chapter's art at every change.
+    /// </summary>
+    public IEnumerator ReleasePreviousChapter()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        yield return null;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    /// <summary>Waits, plays the level-won animation, then brings the panel in front and opens it; the win is already stored.</summary>
     public IEnumerator SucceedTask(float InWaitTime)
     {
         FlowLinks.SetTransparentShadowActive(true);
@@ -31,7 +44,6 @@ public sealed partial class GameSceneController
         uiGame?.GameSucceed();
         yield return new WaitForSeconds(SUCCEED_ANIM_TIME_F);
         SetBoardInFront(false);
-        DataManager.Player.CurrentLevelFinished();
         if (uiSucceed != null) yield return StartRoutine(uiSucceed.PlayOpenAnim());
         FlowLinks.SetTransparentShadowActive(false);
     }

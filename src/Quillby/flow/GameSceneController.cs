@@ -31,6 +31,7 @@ public sealed partial class GameSceneController : Component, IGameScene
     public const float SUCCEED_ANIM_TIME_F = 0.5f;
 
     private const string TIME_FORMAT_S = "yyyy-MM-dd HH:mm:ss";
+    private const string WON_TAG_S = "Level";
     private const int FRONT_ORDER_I = 5;
     private const int HIDDEN_SUCCEED_ORDER_I = -1;
     private const int BEHIND_ORDER_I = -3;
@@ -83,6 +84,7 @@ public sealed partial class GameSceneController : Component, IGameScene
         uiGame?.CustomStart();
         Log.Info("Level Manager start.");
         if (Store.GetBool(PrefsKey.GUIDE_EXTRA_S, true)) uiGame?.SetExtraActive(false);
+        new ChapterRewardDue(Store).PayLeftOver(DataManager.Player);
         InitLevel(DataManager.Player.PlayLevel);
     }
 
@@ -113,10 +115,24 @@ public sealed partial class GameSceneController : Component, IGameScene
     {
         int level = DataManager.Player.PlayLevel;
         FlowLinks.FinishLevelEvent();
+        SaveWin();
         if (Store.GetBool(PrefsKey.IS_FIRST_PLAY_S, true)) ApplyGuideProgress(level);
         uiSucceed?.Init(this, Data?.ChapterCfg, Data?.LevelCfg);
         int praiseFrom = uiGame?.StartInterjectionIndex ?? 2;
         StartRoutine(SucceedTask(InContinueTime >= praiseFrom ? SUCCEED_WAIT_LONG_F : SUCCEED_WAIT_SHORT_F));
+    }
+
+    // the win is stored the moment the last answer goes, not after the waits, so a stop during the
+    // level-won sequence keeps it; a completed chapter is recorded as due in the same write
+    private void SaveWin()
+    {
+        int won = DataManager.Player.PlayLevel;
+        Store.WriteTogether(() =>
+        {
+            new ChapterRewardDue(Store).MarkWin(Data?.ChapterCfg, Data?.LevelCfg);
+            DataManager.Player.CurrentLevelFinished();
+        });
+        Log.Info(WON_TAG_S, "Level " + won + " won and saved; the current level is " + DataManager.Player.CurrentLevel);
     }
 
     /// <summary>Plays the current level again on its current map, with the extra words already found.</summary>
@@ -168,7 +184,9 @@ public sealed partial class GameSceneController : Component, IGameScene
     {
         var chapter = Data?.ChapterCfg;
         if (chapter == null || chapter.ChapterId == curChapterId) return;
+        bool changed = curChapterId != -1;
         curChapterId = chapter.ChapterId;
+        if (changed) StartRoutine(ReleasePreviousChapter());
         FollowChapterTheme(chapter.ThemeId);
         if (bgRoot == null) return;
         bgRoot.DestroyChildren();

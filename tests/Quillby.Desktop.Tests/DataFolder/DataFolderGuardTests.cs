@@ -34,7 +34,7 @@ public sealed class DataFolderGuardTests
             if (!first.HasExited) first.Kill(entireProcessTree: true);
         }
 
-        var log = File.ReadAllLines(temp.File("quillby.log"));
+        var log = DesktopProcess.ReadLog(temp.Path);
         Assert.Single(log, l => l.Contains("Quillby starting", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(temp.Path, "Dynamic.damaged-*"));
         Assert.Equal(40000, ReadLevel(temp.File(DataManager.DYNAMIC_DB_S)));
@@ -63,7 +63,7 @@ public sealed class DataFolderGuardTests
             holder.CloseDb();
         }
 
-        Assert.Equal(DesktopApp.ExitPlayerStoreUnavailable, locked.ExitCode);
+        Assert.True(locked.ExitCode == DesktopApp.ExitPlayerStoreUnavailable, $"exit {locked.ExitCode}\n{locked.Stdout}\n{locked.Stderr}");
         Assert.Contains("Quillby cannot start: Dynamic.db is locked by another program", locked.Stderr, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(temp.Path, "Dynamic.damaged-*"));
         Assert.Equal(saved, File.ReadAllBytes(path));

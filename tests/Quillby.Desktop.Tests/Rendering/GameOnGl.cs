@@ -90,6 +90,7 @@ internal sealed class GameOnGl : IDisposable
         {
             // a leftover temp folder is harmless
         }
+        Quillby.TestSupport.ThrownLines.AssertNone(Sink.Entries.Select(e => e.Message), "The game drawn on GL");
     }
 
     private bool TitleShown()

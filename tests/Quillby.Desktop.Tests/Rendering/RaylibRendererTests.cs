@@ -138,6 +138,31 @@ public sealed class RaylibRendererTests(GlFixture gl)
     }
 
     [SkippableFact]
+    public void A_released_texture_is_freed_at_the_next_sweep_without_waiting_out_its_undrawn_time()
+    {
+        SkipWithoutWindow();
+        using var renderer = NewRenderer(evictAfterFrames: 400);
+        var kept = new Texture("kept", 1, 1, [0, 255, 0, 255]);
+        DrawOnce(renderer, kept);
+        Assert.Equal(2, renderer.LiveTextureCount);
+
+        // a chapter's art that left the scene: nothing refers to its texture any more
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        for (int i = 0; i < 110; i++) gl.Draw(renderer, List((Quad(new Rect(-100, -100, 50, 50), Color.White, kept), 1f)));
+
+        Assert.Equal(1, renderer.LiveTextureCount);
+        Assert.NotNull(kept.RendererData);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void DrawOnce(RaylibRenderer renderer, Texture kept)
+    {
+        var released = new Texture("released", 1, 1, [255, 0, 0, 255]);
+        gl.Draw(renderer, List((Quad(new Rect(-100, -100, 50, 50), Color.White, kept), 1f), (Quad(new Rect(0, 0, 50, 50), Color.White, released), 1f)));
+    }
+
+    [SkippableFact]
     public void Textures_not_drawn_for_a_while_are_freed()
     {
         SkipWithoutWindow();

@@ -44,7 +44,18 @@ internal static class DesktopProcess
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"the program did not quit within {timeoutSeconds} s");
         }
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        var result = new Result(process.ExitCode, stdout.Result, stderr.Result);
+        Quillby.TestSupport.ThrownLines.AssertNone((result.Stdout + "\n" + result.Stderr).Split('\n'), "The program");
+        return result;
+    }
+
+    /// <summary>The program's log file in the data folder, failing the test on any caught exception in it.</summary>
+    public static string[] ReadLog(string dataDir)
+    {
+        var path = Path.Combine(dataDir, "quillby.log");
+        var lines = File.Exists(path) ? File.ReadAllLines(path) : [];
+        Quillby.TestSupport.ThrownLines.AssertNone(lines, "The program's log");
+        return lines;
     }
 
     /// <summary>Starts the program and leaves it running; the caller waits for it.</summary>

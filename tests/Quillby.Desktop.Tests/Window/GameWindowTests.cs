@@ -74,7 +74,7 @@ public sealed class GameWindowTests
         Assert.True(Orange(won.At(270, 215)), $"no level-complete ribbon: {won.At(270, 215)}");
         Assert.False(Orange(start.At(270, 215)), "the ribbon was there from the start");
 
-        var log = File.ReadAllText(Path.Combine(temp.Path, "quillby.log"));
+        var log = string.Join("\n", DesktopProcess.ReadLog(temp.Path));
         Assert.Contains("[Scene]    Go from Logo to Game", log, StringComparison.Ordinal);
     }
 
@@ -87,7 +87,7 @@ public sealed class GameWindowTests
         var result = DesktopProcess.Run(["--autoplay", "--frames", "3000", "--screenshot", shot, "--data-dir", temp.Path], timeoutSeconds: 300);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
 
-        var log = File.ReadAllLines(Path.Combine(temp.Path, "quillby.log"));
+        var log = DesktopProcess.ReadLog(temp.Path);
         var traced = log.Count(l => l.Contains("[AutoPlayer]    Traces", StringComparison.Ordinal));
         Assert.True(traced >= 20, $"only {traced} words traced in 3000 frames");
         Assert.Contains(log, l => l.Contains("Quillby closed after 3000 frames", StringComparison.Ordinal));

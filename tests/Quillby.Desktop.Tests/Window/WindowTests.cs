@@ -60,7 +60,7 @@ public sealed class WindowTests
         Assert.True(Png.Near(sky, png.AtFraction(0.01f, 0.005f), 12), $"no sky at the top left: {png.AtFraction(0.01f, 0.005f)} for {sky}");
         Assert.True(Png.Near(ground, png.AtFraction(0.01f, 0.995f), 12), $"no ground at the bottom left: {png.AtFraction(0.01f, 0.995f)} for {ground}");
 
-        var log = File.ReadAllText(Path.Combine(temp.Path, "quillby.log"));
+        var log = string.Join("\n", DesktopProcess.ReadLog(temp.Path));
         Assert.Contains("Quillby starting", log, StringComparison.Ordinal);
         Assert.Contains("[Scene]    GameManager start with Logo", log, StringComparison.Ordinal);
         Assert.Contains("[Scene]    Go from Logo to Game", log, StringComparison.Ordinal);
@@ -109,7 +109,7 @@ public sealed class WindowTests
         }
         Assert.Equal(0, game.ExitCode);
         Assert.True(File.Exists(shot), "the last frame was not saved");
-        var log = File.ReadAllLines(temp.File("quillby.log"));
+        var log = DesktopProcess.ReadLog(temp.Path);
         Assert.Contains(log, l => l.Contains("[Scene]    Go from Game to Login", StringComparison.Ordinal));
         Assert.Contains(log, l => l.Contains("Quillby closed after " + limit + " frames", StringComparison.Ordinal));
     }
@@ -138,7 +138,7 @@ public sealed class WindowTests
         }
         Assert.Equal(0, game.ExitCode);
         Assert.Single(Directory.GetFiles(temp.Path, "screenshot-*.png"));
-        var log = File.ReadAllLines(Path.Combine(temp.Path, "quillby.log"));
+        var log = DesktopProcess.ReadLog(temp.Path);
         Assert.Contains(log, l => l.Contains("[Scene]    Go from Game to Login", StringComparison.Ordinal));
         Assert.Single(log, l => l.Contains("Quillby closed after " + limit + " frames", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.Contains("threw:", StringComparison.Ordinal));

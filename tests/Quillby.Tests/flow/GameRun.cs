@@ -38,13 +38,14 @@ internal sealed class GameRun : IDisposable
     /// <summary>The addresses the desktop's opener was started with, in order.</summary>
     public List<string> Launched { get; } = [];
 
-    public GameRun(string InPersistentDir, bool InAutoplay = true, BuildSettings? InSettings = null)
+    /// <param name="InDataPath">the package folder; the shipped one beside the tests when null</param>
+    public GameRun(string InPersistentDir, bool InAutoplay = true, BuildSettings? InSettings = null, string? InDataPath = null)
     {
         Opener = new DesktopPlatform(new PlatformLog()) { Launcher = start => { Launched.Add(start.ArgumentList[^1]); return true; } };
         Host = new GameHost(new HostOptions
         {
             Log = new PlatformLog(Sink),
-            Paths = new AppPaths(Path.Combine(AppContext.BaseDirectory, "Data"), InPersistentDir),
+            Paths = new AppPaths(InDataPath ?? ShippedDataPath, InPersistentDir),
             Seed = 11,
             Platform = Opener,
         });
@@ -58,6 +59,9 @@ internal sealed class GameRun : IDisposable
         Player = node.AddComponent<AutoPlayer>();
         Player.Input = (ScriptedInput)Host.Input;
     }
+
+    /// <summary>The shipped package beside the test assembly.</summary>
+    public static string ShippedDataPath => Path.Combine(AppContext.BaseDirectory, "Data");
 
     public GameHost Host { get; }
 
@@ -99,5 +103,6 @@ internal sealed class GameRun : IDisposable
         if (DataManager.Instance.IsStarted) DataManager.Instance.LexiconSQLite3Operate.CloseDb();
         App.Detach();
         Log.Target = previousTarget;
+        Quillby.TestSupport.ThrownLines.AssertNone(Sink.Entries.Select(e => e.Message), "The game run");
     }
 }

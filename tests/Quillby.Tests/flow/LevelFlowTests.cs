@@ -44,7 +44,8 @@ public sealed class LevelFlowTests : IDisposable
         fixture.Host.RunUntil(() => fixture.Display.Names.Contains("GameSucceed"), 200, FlowFixture.FRAME_F);
 
         Assert.InRange(fixture.Display.TimeOf("GameSucceed") - wonAt, InWait - 0.001f, InWait + FlowFixture.FRAME_F + 0.001f);
-        Assert.Equal(40000, DataManager.Player.CurrentLevel);
+        // the win is stored when the last answer goes, before the waits
+        Assert.Equal(40001, DataManager.Player.CurrentLevel);
         fixture.Settle();
         Assert.Equal(40001, DataManager.Player.CurrentLevel);
         Assert.Equal(-3, fixture.Scene.GameCanvas!.SortingOrder);

@@ -31,6 +31,9 @@ public sealed partial class SQLite3Operate
     public bool TableExists(string InTableName) =>
         CheckExists("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = ?", InTableName);
 
+    /// <summary>Whether the file holds any table at all (a new, empty file holds none).</summary>
+    public bool HasAnyTable() => CheckExists("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'");
+
     public bool TableExists<T>() where T : SyncBase
     {
         var map = MapOf<T>();

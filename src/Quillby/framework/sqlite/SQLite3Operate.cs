@@ -55,6 +55,9 @@ public sealed partial class SQLite3Operate
     /// <summary>The native connection handle; zero when opening failed or after a successful <see cref="CloseDb"/>.</summary>
     public IntPtr Handle => handle == null || handle.IsClosed ? IntPtr.Zero : handle.DangerousGetHandle();
 
+    /// <summary>True when no transaction is open on the connection (or it is not open).</summary>
+    public bool IsAutoCommit => handle == null || handle.IsClosed || raw.sqlite3_get_autocommit(handle) != 0;
+
     public void CloseDb()
     {
         if (handle == null) return;

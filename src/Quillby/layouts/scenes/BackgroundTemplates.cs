@@ -54,6 +54,7 @@ public static partial class BackgroundTemplates
         var image = root.AddComponent<Image>();
         image.RaycastTarget = false;
         var bundle = Bundle(InBgName);
+        if (bundle != null) root.AddComponent<BundleHold>().Bundle = bundle;
         var sprite = bundle == null ? null : Sprite(bundle, InBgName, BG_SPRITE_S);
         if (sprite != null)
         {
@@ -73,6 +74,7 @@ public static partial class BackgroundTemplates
         root.StretchToParent();
         var bundle = Bundle(InBgName);
         if (bundle == null) return root;
+        root.AddComponent<BundleHold>().Bundle = bundle;
         for (var i = 0; i < Spots.Length; i++)
         {
             var sprite = Sprite(bundle, InBgName, EffectSpriteName(i % EFFECT_COUNT_I));

@@ -214,10 +214,11 @@ public sealed class UiGameSucceed : Component, ISucceedPanel, INodeLookups
         }
         giftAnim?.Node.SetActive(false);
         var gold = chapterCfg.RewardNum * rewardXs;
-        var chapterId = chapterCfg.ChapterId;
-        ScreenHooks.CallUi("UiGameSucceed.NextTask: UiController.FlyGold", ui => ui.FlyGold(pos, gold, PropFrom.Chapter, false));
+        var chapter = chapterCfg;
+        // the chapter is marked paid in the write that credits its gold, so a stop cannot split them
+        var rewards = new ChapterRewardDue(DataManager.Instance);
+        ScreenHooks.CallUi("UiGameSucceed.NextTask: UiController.FlyGold", ui => ui.FlyGold(pos, gold, PropFrom.Chapter, false, () => rewards.MarkPaid(chapter)));
         yield return new WaitForSeconds(GOLD_FLY_WAIT_F);
-        DataManager.Instance.SetBool(PrefsKey.CHAPTER_REWARD_S + chapterId, true);
     }
 
     private IEnumerator FillBar()

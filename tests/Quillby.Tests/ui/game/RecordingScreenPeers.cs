@@ -22,8 +22,10 @@ internal sealed class RecordingScreenUi : IScreenUi
 
     public void CloseUI(string InUiName, bool InCyclic) => Calls.Add("Close " + InUiName);
 
-    public void FlyGold(Vector3 InPos, int InGoldNum, PropFrom InPropFrom, bool InIsLocalPos)
+    public void FlyGold(Vector3 InPos, int InGoldNum, PropFrom InPropFrom, bool InIsLocalPos, Action? InOnCredited = null)
     {
+        // the recorded flight lands at once
+        InOnCredited?.Invoke();
         GoldFlights.Add((InPos, InGoldNum, InPropFrom));
         Calls.Add($"FlyGold {InGoldNum} {InPropFrom}");
     }

@@ -22,9 +22,20 @@ public sealed partial class UiController
     // the coin effect removes itself on arrival; this only catches one that does not
     private const float COIN_LEFTOVER_TIME_F = 2f;
 
-    /// <summary>Seven coins burst from the position and fly to the gold counter; 1.1 s later the gold is credited.</summary>
-    public void FlyGold(Vector3 InPos, int InGoldNum, PropFrom InPropFrom, bool InIsLocalPos) =>
-        FlyGold(InPos, InIsLocalPos, () => Credit(p => p.CreditBalance(InGoldNum, InPropFrom)));
+    /// <summary>
+    /// Seven coins burst from the position and fly to the gold counter; 1.1 s later the gold is
+    /// credited, and <paramref name="InOnCredited"/> runs in the same write as the credit.
+    /// </summary>
+    public void FlyGold(Vector3 InPos, int InGoldNum, PropFrom InPropFrom, bool InIsLocalPos, Action? InOnCredited = null) =>
+        FlyGold(InPos, InIsLocalPos, () => Credit(p =>
+        {
+            if (InOnCredited == null) p.CreditBalance(InGoldNum, InPropFrom);
+            else DataManager.Instance.WriteTogether(() =>
+            {
+                p.CreditBalance(InGoldNum, InPropFrom);
+                InOnCredited();
+            });
+        }));
 
     /// <summary>The gold flight whose landing runs <paramref name="InLand"/> in place of the plain credit (a paid pack claims its purchase there).</summary>
     public void FlyGold(Vector3 InPos, bool InIsLocalPos, Action InLand)

@@ -14,8 +14,11 @@ public interface IScreenUi
     /// <summary>Closes the screen if it is shown; <paramref name="InCyclic"/> keeps it pooled.</summary>
     void CloseUI(string InUiName, bool InCyclic);
 
-    /// <summary>Coins fly from the position to the gold counter; the gold is credited when they land.</summary>
-    void FlyGold(Vector3 InPos, int InGoldNum, PropFrom InPropFrom, bool InIsLocalPos);
+    /// <summary>
+    /// Coins fly from the position to the gold counter; the gold is credited when they land, together
+    /// with what <paramref name="InOnCredited"/> writes.
+    /// </summary>
+    void FlyGold(Vector3 InPos, int InGoldNum, PropFrom InPropFrom, bool InIsLocalPos, Action? InOnCredited = null);
 
     /// <summary>The prop icon flies to its button; the prop is credited when it lands.</summary>
     void FlyProp(Vector3 InPos, int InPropId, int InPropCount, PropFrom InPropFrom, bool InIsLocalPos);

@@ -16,7 +16,8 @@ internal sealed class UiControllerScreens : IScreenUi
 
     public void CloseUI(string InUiName, bool InCyclic) => Ui.CloseUI(InUiName, InCyclic);
 
-    public void FlyGold(Vector3 InPos, int InGoldNum, PropFrom InPropFrom, bool InIsLocalPos) => Ui.FlyGold(InPos, InGoldNum, InPropFrom, InIsLocalPos);
+    public void FlyGold(Vector3 InPos, int InGoldNum, PropFrom InPropFrom, bool InIsLocalPos, Action? InOnCredited = null) =>
+        Ui.FlyGold(InPos, InGoldNum, InPropFrom, InIsLocalPos, InOnCredited);
 
     public void FlyProp(Vector3 InPos, int InPropId, int InPropCount, PropFrom InPropFrom, bool InIsLocalPos) =>
         Ui.FlyProp(InPos, InPropId, InPropCount, InPropFrom, InIsLocalPos);
