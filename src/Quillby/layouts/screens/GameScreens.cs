@@ -9,5 +9,7 @@ public static class GameScreens
     public static readonly IReadOnlyList<ScreenDeclaration> All =
     [
         new(UiName.UI_GAME_REWARD_S, GameRewardLayout.PATH_S, 2, false, true, true, 2, GameRewardLayout.Build, typeof(IGameRewardUI)),
+        new(UiName.UI_OUT_OF_WORD_S, OutOfWordLayout.PATH_S, 1, false, true, true, 1, OutOfWordLayout.Build, typeof(IOutOfWordUI)),
+        new(UiName.UI_EXTRA_WORD_S, ExtraWordLayout.PATH_S, 1, false, true, true, 1, ExtraWordLayout.Build, typeof(IExtraWordUI)),
     ];
 }

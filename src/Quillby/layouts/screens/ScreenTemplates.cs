@@ -13,6 +13,7 @@ public static class ScreenTemplates
         InRegistry.Register(SucceedLayout.PATH_S, SucceedLayout.Build);
         InRegistry.Register(MainBarLayout.PATH_S, MainBarLayout.Build);
         PropIconLayout.Register(InRegistry);
+        ExtraWordLayout.Register(InRegistry);
         foreach (var screen in GameScreens.All) InRegistry.Register(screen.Path, screen.Layout);
     }
 }
