@@ -19,9 +19,6 @@ public sealed class DrawnContrastTests(GlFixture gl)
     private const int CHAPTERS_I = 10;
     private const int LEVELS_PER_CHAPTER_I = 10;
 
-    // summed channel difference under which a pixel counts as the letters' colour
-    private const int LETTER_DISTANCE_I = 60;
-
     [SkippableFact]
     public void Selected_letters_the_gold_number_and_the_theme_title_read_on_every_theme()
     {
@@ -59,7 +56,7 @@ public sealed class DrawnContrastTests(GlFixture gl)
         var frame = InGame.Draw();
         var letter = cell.Node.Find(Cell.CHARACTER_S)!.GetComponent<Label>()!;
         var face = Inner(cell.Node.Find(Cell.ROOT_S)!.DesignBounds, 0.2f);
-        var result = Measure(InGame, frame, face, letter.Color);
+        var result = DrawnText.Contrast(InGame, frame, face, letter.Color);
         cell.SetHoverState(false);
         InGame.Host.RunFrames(6, GameOnGl.FRAME_F);
         return result;
@@ -68,7 +65,7 @@ public sealed class DrawnContrastTests(GlFixture gl)
     private static (double, string) GoldNumber(GameOnGl InGame)
     {
         var text = UiController.Instance.Node.Find(UiController.MAIN_UI_S + "/Gold/Text")!;
-        return Measure(InGame, InGame.Draw(), text.DesignBounds, text.GetComponent<Label>()!.Color);
+        return DrawnText.Contrast(InGame, InGame.Draw(), text.DesignBounds, text.GetComponent<Label>()!.Color);
     }
 
     private static (double, string) TracedLetters(GameOnGl InGame)
@@ -77,7 +74,7 @@ public sealed class DrawnContrastTests(GlFixture gl)
         display.OnSelectChar("WORD", false, false);
         InGame.Host.RunFrames(2, GameOnGl.FRAME_F);
         var text = display.Node.Find(UiGame.SELECT_TEXT_S)!;
-        var result = Measure(InGame, InGame.Draw(), Inner(text.DesignBounds, 0.1f), text.GetComponent<Label>()!.Color);
+        var result = DrawnText.Contrast(InGame, InGame.Draw(), Inner(text.DesignBounds, 0.1f), text.GetComponent<Label>()!.Color);
         display.OnSelectChar("", true, true);
         return result;
     }
@@ -89,55 +86,9 @@ public sealed class DrawnContrastTests(GlFixture gl)
         // the band the title's letters take, not the whole line
         var line = text.DesignBounds;
         var band = new Rect(line.Center.X - label.PreferredWidth / 2f, line.YMin + line.Height * 0.1f, label.PreferredWidth, line.Height * 0.8f);
-        return Measure(InGame, InGame.Draw(), band, label.Color);
+        return DrawnText.Contrast(InGame, InGame.Draw(), band, label.Color);
     }
-
-    /// <summary>The text colour against the most common drawn colour in the rectangle: what lies behind the letters.</summary>
-    private static (double, string) Measure(GameOnGl InGame, GlFixture.Frame InFrame, Rect InDesign, Color InText)
-    {
-        var (l, t, r, b) = InGame.Pixels(InDesign);
-        var (tr, tg, tb, _) = InText.ToBytes();
-        var counts = new Dictionary<(byte, byte, byte), int>();
-        int letters = 0;
-        for (int y = t; y <= b; y++)
-            for (int x = l; x <= r; x++)
-            {
-                var p = InFrame.At(x, y);
-                // the letters' own pixels and their soft edges are not the background
-                if (Distance(p, (tr, tg, tb)) < LETTER_DISTANCE_I)
-                {
-                    letters++;
-                    continue;
-                }
-                counts[p] = counts.GetValueOrDefault(p) + 1;
-            }
-        if (letters == 0) return (1.0, $"no letter pixel of {InText} in {r - l + 1} x {b - t + 1} px at {InDesign}");
-        if (counts.Count == 0) return (1.0, "nothing but letters drawn");
-        var back = counts.MaxBy(kv => kv.Value).Key;
-        // a see-through text colour is what it makes over its background
-        double a = InText.A;
-        var text = ((byte)(tr * a + back.Item1 * (1 - a)), (byte)(tg * a + back.Item2 * (1 - a)), (byte)(tb * a + back.Item3 * (1 - a)));
-        return (Contrast(text, back), $"text {text} on {back}, {counts.Count} colours in {r - l + 1} x {b - t + 1} px");
-    }
-
-    private static int Distance((byte R, byte G, byte B) InA, (byte R, byte G, byte B) InB) =>
-        Math.Abs(InA.R - InB.R) + Math.Abs(InA.G - InB.G) + Math.Abs(InA.B - InB.B);
 
     private static Rect Inner(Rect InRect, float InMargin) =>
         new(InRect.XMin + InRect.Width * InMargin, InRect.YMin + InRect.Height * InMargin, InRect.Width * (1 - 2 * InMargin), InRect.Height * (1 - 2 * InMargin));
-
-    private static double Contrast((byte R, byte G, byte B) InA, (byte R, byte G, byte B) InB)
-    {
-        double la = Luminance(InA), lb = Luminance(InB);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
-    private static double Luminance((byte R, byte G, byte B) InC) =>
-        0.2126 * Linear(InC.R) + 0.7152 * Linear(InC.G) + 0.0722 * Linear(InC.B);
-
-    private static double Linear(byte InChannel)
-    {
-        double c = InChannel / 255.0;
-        return c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
-    }
 }

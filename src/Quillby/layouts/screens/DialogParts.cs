@@ -34,7 +34,8 @@ internal static class DialogParts
     {
         var ribbon = ScreenArt.Child(InCard, "Title", new Vector2(480f, 96f), new Vector2(0f, InY));
         ScreenArt.ThemeImage(ribbon, "PanelTitle", ScreenArt.Accent);
-        return ScreenArt.Text(ScreenArt.Stretched(ribbon, "Label"), InText, 38, Color.White);
+        // dark ink: white letters fade into the light orange ribbon
+        return ScreenArt.Text(ScreenArt.Stretched(ribbon, "Label"), InText, 38, ScreenArt.Ink);
     }
 
     /// <summary>A button with its white label in a child "Label" (a child "Text" is left to the caller).</summary>
