@@ -5,6 +5,8 @@ using Quillby.Engine.Input;
 using Quillby.Engine.Routines;
 using Quillby.Engine.UI;
 using Quillby.SceneController;
+using Quillby.UI;
+using Quillby.UIController;
 using ThirdParty.Debug;
 
 namespace Quillby.Manager;
@@ -22,6 +24,9 @@ public sealed class AutoPlayer : Component
     private const int FIRST_LEVEL_I = 40000;
     private const int MIN_WORD_I = 3;
     private const int MAX_EXTRA_WORD_I = 6;
+    private const string LESSON_PREFIX_S = "Guide";
+
+    private static readonly string[] LessonButtons = ["GotIt", "Okay"];
 
     private readonly MapSolver solver = new() { MaxStates = 20_000 };
     private MapData? extraTriedMap;
@@ -48,6 +53,9 @@ public sealed class AutoPlayer : Component
     /// <summary>Words dragged so far.</summary>
     public int WordsTraced { get; private set; }
 
+    /// <summary>Taps that moved a lesson on or closed it (Got-It, Okay, a note's tap) so far.</summary>
+    public int LessonTaps { get; private set; }
+
     /// <summary>Taps on the level-complete panel's continue button so far.</summary>
     public int PanelsClosed { get; private set; }
 
@@ -72,6 +80,12 @@ public sealed class AutoPlayer : Component
             {
                 yield return Tap(next);
                 PanelsClosed++;
+                continue;
+            }
+            if (LessonTap() is { } lesson)
+            {
+                yield return Tap(lesson);
+                LessonTaps++;
                 continue;
             }
             var board = scene.Board;
@@ -245,6 +259,32 @@ public sealed class AutoPlayer : Component
         yield return null;
         Input.PointerUp(PointerId);
         yield return null;
+    }
+
+    /// <summary>Where a tap moves the lesson in front on: its Got-It or Okay button, or anywhere on a one-tap note.</summary>
+    private System.Numerics.Vector2? LessonTap()
+    {
+        if (!UiController.IsInstanceUseful) return null;
+        for (int layer = UiController.LayerNames.Count - 1; layer >= 0; layer--)
+        {
+            var root = UiController.Instance.GetLayerRoot(layer);
+            if (root == null) continue;
+            foreach (var screen in root.Children)
+            {
+                if (!screen.ActiveInHierarchy || !screen.Name.StartsWith(LESSON_PREFIX_S, StringComparison.Ordinal)) continue;
+                if (screen.GetComponent<UiGuideCommon>() != null) return Hits(screen.DesignPosition, screen);
+                var button = screen.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsActiveAndEnabled && b.Interactable && LessonButtons.Contains(b.Node.Name));
+                if (button != null) return Hits(button.Node.DesignPosition, button.Node);
+            }
+        }
+        return null;
+    }
+
+    // a screen still opening, or under the input blocker, is not tapped yet
+    private System.Numerics.Vector2? Hits(System.Numerics.Vector2 InAt, Node InTarget)
+    {
+        var hit = LiveHost.Events.HitNode(InAt);
+        return hit != null && (hit == InTarget || hit.IsDescendantOf(InTarget)) ? InAt : null;
     }
 
     /// <summary>The continue button of the level-complete panel while it is in front and can be tapped.</summary>

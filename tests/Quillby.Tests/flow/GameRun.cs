@@ -81,7 +81,7 @@ internal sealed class GameRun : IDisposable
         .Where(m => !m.StartsWith("Unique Id = ", StringComparison.Ordinal)
             && !m.StartsWith("Iap Initialize Result = ", StringComparison.Ordinal)
             && !System.Text.RegularExpressions.Regex.IsMatch(m, @"^\d{4}-\d{2}-\d{2}--")
-            && !System.Text.RegularExpressions.Regex.IsMatch(m, @"^Cannot load prefabs named (GuideStep\d|GuideCommon|DailyReward|Rate) "));
+            && !System.Text.RegularExpressions.Regex.IsMatch(m, @"^Cannot load prefabs named (GuideStep[14]|DailyReward|Rate) "));
 
     public void Dispose()
     {

@@ -5,6 +5,8 @@ using Quillby.Engine.Text;
 using Quillby.Manager;
 using SQLite3TableDataTmp;
 
+using Quillby.UI;
+
 namespace Quillby.Tests.Flow;
 
 /// <summary>The whole game, headless, from the real start-up on a fresh data folder with the shipped content.</summary>
@@ -61,6 +63,8 @@ public sealed class WholeGameTests : IDisposable
 
             Assert.Equal(40000 + LEVELS_I, DataManager.Player.CurrentLevel);
             Assert.Equal(LEVELS_I, run.Player!.PanelsClosed);
+            // the hint lesson's Got-It and Okay, the shuffle lesson's Got-It, the first extra word's note
+            Assert.True(run.Player.LessonTaps >= 4, "lessons tapped: " + run.Player.LessonTaps);
             extraGold = ExtraWordGold(DataManager.Instance.ConfigSQLite3Operate, DataManager.Player.ExtraWordCount);
             Assert.Equal(run.Player.ExtraWordsTraced.Count, DataManager.Player.ExtraWordCount);
             Assert.NotEmpty(run.Player.ExtraWordsTraced);
@@ -72,7 +76,7 @@ public sealed class WholeGameTests : IDisposable
         try
         {
             Assert.Equal(40000 + LEVELS_I, dynamic.SelectTbyId<PlayerData>(0)!.CurrentLevel);
-            Assert.Equal(startGold + chapterGold + extraGold, dynamic.SelectTbyId<PropLocalData>(GOLD_ID_I)!.Count);
+            Assert.Equal(startGold + chapterGold + extraGold + UiGuideStep2.GOLD_COUNT, dynamic.SelectTbyId<PropLocalData>(GOLD_ID_I)!.Count);
             var saved = dynamic.SelectArrayT<LevelLocalData>().SelectMany(l => l.GetExtraWordList()).ToList();
             Assert.Equal(extraWords.Order(StringComparer.OrdinalIgnoreCase), saved.Order(StringComparer.OrdinalIgnoreCase), StringComparer.OrdinalIgnoreCase);
         }
@@ -86,7 +90,7 @@ public sealed class WholeGameTests : IDisposable
             Assert.True(again.RunUntilLevelReady(40000 + LEVELS_I, 600), "the game did not resume at level 21");
             var level = again.Scene!.Node.Find("Menu/Top/Level/Text")!.GetComponent<Label>()!;
             Assert.Equal("LEVEL 21", level.Text);
-            Assert.Equal(startGold + chapterGold + extraGold, DataManager.Player.GetBalance());
+            Assert.Equal(startGold + chapterGold + extraGold + UiGuideStep2.GOLD_COUNT, DataManager.Player.GetBalance());
         }
     }
 

@@ -11,5 +11,8 @@ public static class GameScreens
         new(UiName.UI_GAME_REWARD_S, GameRewardLayout.PATH_S, 2, false, true, true, 2, GameRewardLayout.Build, typeof(IGameRewardUI)),
         new(UiName.UI_OUT_OF_WORD_S, OutOfWordLayout.PATH_S, 1, false, true, true, 1, OutOfWordLayout.Build, typeof(IOutOfWordUI)),
         new(UiName.UI_EXTRA_WORD_S, ExtraWordLayout.PATH_S, 1, false, true, true, 1, ExtraWordLayout.Build, typeof(IExtraWordUI)),
+        new(UiName.UI_GUIDE_COMMON_S, GuideCommonLayout.PATH_S, 0, false, true, false, 0, GuideCommonLayout.Build, typeof(IGuideCommonUI)),
+        new(UiName.UI_GUIDE_STEP_2_S, GuideStep2Layout.PATH_S, 0, false, false, false, 0, GuideStep2Layout.Build, typeof(IGuideStepUI)),
+        new(UiName.UI_GUIDE_STEP_3_S, GuideStep3Layout.PATH_S, 0, false, false, false, 0, GuideStep3Layout.Build, typeof(IGuideStepUI)),
     ];
 }
