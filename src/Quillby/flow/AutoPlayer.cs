@@ -74,6 +74,8 @@ public sealed class AutoPlayer : Component
         while (true)
         {
             yield return new WaitForSeconds(WordPause);
+            // switched off, the player waits: its routine runs on regardless
+            if (!Enabled) continue;
             var scene = FindScene();
             if (scene == null) continue;
             if (SucceedPanelButton(scene) is { } next)

@@ -38,14 +38,14 @@ internal static class DialogParts
         return ScreenArt.Text(ScreenArt.Stretched(ribbon, "Label"), InText, 38, ScreenArt.Ink);
     }
 
-    /// <summary>A button with its white label in a child "Label" (a child "Text" is left to the caller).</summary>
-    public static Button LabelledButton(Node InParent, string InName, string InText, string InSprite, Color InFallback, Vector2 InPos, Vector2 InSize)
+    /// <summary>A button with its label (white unless told) in a child "Label" (a child "Text" is left to the caller).</summary>
+    public static Button LabelledButton(Node InParent, string InName, string InText, string InSprite, Color InFallback, Vector2 InPos, Vector2 InSize, Color? InInk = null)
     {
         var node = ScreenArt.Child(InParent, InName, InSize, InPos);
         ScreenArt.ThemeImage(node, InSprite, InFallback, true);
         var button = node.AddComponent<Button>();
         button.TargetGraphic = node.GetComponent<Image>();
-        if (InText.Length > 0) ScreenArt.Text(ScreenArt.Stretched(node, "Label"), InText, 34, Color.White);
+        if (InText.Length > 0) ScreenArt.Text(ScreenArt.Stretched(node, "Label"), InText, 34, InInk ?? Color.White);
         return button;
     }
 

@@ -22,7 +22,7 @@ public static class GuideCommonLayout
             var picture = ScreenArt.Child(note, "Picture", new Vector2(110f, 110f), new Vector2(0f, 95f));
             ScreenArt.CommonImage(picture, Pictures[i], ScreenArt.Gold);
             var tip = ScreenArt.Child(note, "Tip", new Vector2(500f, 40f), new Vector2(0f, -145f));
-            ScreenArt.Text(tip, "Tap anywhere to continue", 24, new Color(1f, 1f, 1f, 0.85f));
+            ScreenArt.Text(tip, "Tap anywhere to continue", 24, Color.White);
             note.SetActive(false);
         }
         screen.AddComponent<UiGuideCommon>();

@@ -46,11 +46,11 @@ internal static class LessonParts
         return note;
     }
 
-    /// <summary>The note's button at its foot.</summary>
+    /// <summary>The note's button at its foot, in dark ink: white letters fade into the light button.</summary>
     public static void Button(Node InNote, string InName, string InText)
     {
         var y = -InNote.SizeDelta.Y / 2f + 56f;
-        DialogParts.LabelledButton(InNote, InName, InText, "ButtonMain", ScreenArt.Accent, new Vector2(0f, y), new Vector2(220f, 80f));
+        DialogParts.LabelledButton(InNote, InName, InText, "ButtonGreen", ScreenArt.Green, new Vector2(0f, y), new Vector2(220f, 80f), ScreenArt.Ink);
     }
 
     /// <summary>A hand that taps, over and over, on whatever the picture is laid over.</summary>
