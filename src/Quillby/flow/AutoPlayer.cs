@@ -90,6 +90,13 @@ public sealed class AutoPlayer : Component
                 LessonTaps++;
                 continue;
             }
+            if (LessonCopies() is { Count: > 0 } copies && scene.Board is { IsMouseDown: false })
+            {
+                Log.Info(TAG_S, "Traces the lesson's copies");
+                yield return DragAlong(copies);
+                yield return new WaitForSeconds(WordPause);
+                continue;
+            }
             var board = scene.Board;
             if (board == null || board.IsMouseDown || !board.IsSwapOff || board.IsShufflePlaying || board.AnswerList.Count == 0) continue;
             if (!CanTouchBoard(board)) continue;
@@ -240,19 +247,8 @@ public sealed class AutoPlayer : Component
         return false;
     }
 
-    private IEnumerator Drag(GameController InBoard, AnswerRun InRun)
-    {
-        var tiles = InRun.Tiles;
-        Input!.PointerDown(PointerId, InBoard.SlotDesignPosition(tiles[0].X, tiles[0].Y));
-        yield return new WaitForSeconds(TileStep);
-        for (int i = 1; i < tiles.Count; i++)
-        {
-            Input.PointerMove(PointerId, InBoard.SlotDesignPosition(tiles[i].X, tiles[i].Y));
-            yield return new WaitForSeconds(TileStep);
-        }
-        Input.PointerUp(PointerId);
-        yield return null;
-    }
+    private IEnumerator Drag(GameController InBoard, AnswerRun InRun) =>
+        DragAlong([.. InRun.Tiles.Select(t => InBoard.SlotDesignPosition(t.X, t.Y))]);
 
     private IEnumerator Tap(System.Numerics.Vector2 InAt)
     {
@@ -280,6 +276,35 @@ public sealed class AutoPlayer : Component
             }
         }
         return null;
+    }
+
+    /// <summary>The tile copies a tracing lesson shows, in their order ("0", "1" …), when the first can be pressed.</summary>
+    private List<System.Numerics.Vector2>? LessonCopies()
+    {
+        if (!UiController.IsInstanceUseful) return null;
+        var copies = Enumerable.Range(0, UiController.LayerNames.Count)
+            .SelectMany(i => UiController.Instance.GetLayerRoot(i)?.Children ?? [])
+            .Where(n => n.ActiveInHierarchy && n.Name.StartsWith(LESSON_PREFIX_S, StringComparison.Ordinal))
+            .SelectMany(n => n.GetComponentsInChildren<UiGuideCell>())
+            .Where(c => c.Cell != null)
+            .OrderBy(c => int.TryParse(c.Node.Name, System.Globalization.CultureInfo.InvariantCulture, out int i) ? i : int.MaxValue)
+            .Select(c => c.Node)
+            .ToList();
+        if (copies.Count == 0 || Hits(copies[0].DesignPosition, copies[0]) == null) return null;
+        return [.. copies.Select(c => c.DesignPosition)];
+    }
+
+    private IEnumerator DragAlong(List<System.Numerics.Vector2> InPoints)
+    {
+        Input!.PointerDown(PointerId, InPoints[0]);
+        yield return new WaitForSeconds(TileStep);
+        for (int i = 1; i < InPoints.Count; i++)
+        {
+            Input.PointerMove(PointerId, InPoints[i]);
+            yield return new WaitForSeconds(TileStep);
+        }
+        Input.PointerUp(PointerId);
+        yield return null;
     }
 
     // a screen still opening, or under the input blocker, is not tapped yet

@@ -98,7 +98,7 @@ public sealed class GameWindowTests
         InLine.Contains("ERROR Unique Id = ", StringComparison.Ordinal)
         || InLine.Contains("ERROR Iap Initialize Result = ", StringComparison.Ordinal)
         || System.Text.RegularExpressions.Regex.IsMatch(InLine, @"ERROR \d{4}-\d{2}-\d{2}--")
-        || System.Text.RegularExpressions.Regex.IsMatch(InLine, @"ERROR Cannot load prefabs named (GuideStep[14]|DailyReward|Rate) ");
+        || System.Text.RegularExpressions.Regex.IsMatch(InLine, @"ERROR Cannot load prefabs named (DailyReward|Rate) ");
 
     private static bool Cream((byte R, byte G, byte B) c) => c.R > 235 && c.G > 220 && c.B > 180;
 

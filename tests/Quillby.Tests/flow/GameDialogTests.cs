@@ -115,7 +115,7 @@ public sealed class GameDialogTests : IDisposable
     private GameRun StartLevel()
     {
         var run = new GameRun(folder.Path, InAutoplay: false);
-        Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
+        Assert.True(run.RunUntilFirstLevelPlayable(600), "the first level never opened");
         return run;
     }
 

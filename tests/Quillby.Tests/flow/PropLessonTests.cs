@@ -100,7 +100,7 @@ public sealed class PropLessonTests : IDisposable
     private GameRun StartAt(int InLevel)
     {
         var run = new GameRun(folder.Path, InAutoplay: false);
-        Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
+        Assert.True(run.RunUntilFirstLevelPlayable(600), "the first level never opened");
         DataManager.Player.PlayLevel = InLevel;
         run.Scene!.InitLevel(InLevel);
         Assert.True(run.RunUntilLevelReady(InLevel, 600), "level " + InLevel + " never opened");

@@ -25,7 +25,7 @@ public sealed class SwapButtonTests : IDisposable
     public void The_swap_button_uses_an_owned_swap_or_buys_one_and_with_too_little_gold_opens_the_shop(int InSwaps, int InGold, bool InSwapMode, int InGoldAfter)
     {
         using var run = new GameRun(folder.Path, InAutoplay: false);
-        Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
+        Assert.True(run.RunUntilFirstLevelPlayable(600), "the first level never opened");
         var player = DataManager.Player;
         PlayerProps.Set(UiGame.SWAP_PROP_ID, InSwaps);
         PlayerProps.Set(GOLD_ID_I, InGold);
@@ -54,7 +54,7 @@ public sealed class SwapButtonTests : IDisposable
     public void After_the_swap_button_two_tapped_tiles_of_different_columns_change_places()
     {
         using var run = new GameRun(folder.Path, InAutoplay: false);
-        Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
+        Assert.True(run.RunUntilFirstLevelPlayable(600), "the first level never opened");
         PlayerProps.Set(UiGame.SWAP_PROP_ID, 2);
         var display = run.Scene!.Node.GetComponentInChildren<UiGame>()!;
         var board = run.Scene.Board!;

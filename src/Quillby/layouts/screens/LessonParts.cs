@@ -26,6 +26,29 @@ internal static class LessonParts
 
     public static readonly AnimationTemplate TapAnimations = new AnimationTemplate().Idle(TapLoop).Trigger(RESET_S, TapLoop);
 
+    public static void Register(Quillby.Engine.Assets.TemplateRegistry InRegistry) => InRegistry.Register(GuideCopyPath, BuildCopy);
+
+    /// <summary>Where the lessons load a copy of a tile from.</summary>
+    public const string GuideCopyPath = UI.GuideCopies.COPY_PATH_S;
+
+    /// <summary>A copy of a tile for the tracing lessons: the lit tile face, its letter, and the pointer passed on to the tile.</summary>
+    public static Node BuildCopy()
+    {
+        var copy = new Node("GuideCell") { SizeDelta = new Vector2(84f, 84f) };
+        ScreenArt.ThemeImage(copy, "CellHover", ScreenArt.Gold, true);
+        ScreenArt.Text(ScreenArt.Stretched(copy, "Character"), "", 52, ScreenArt.Ink);
+        copy.AddComponent<UiGuideCell>();
+        return copy;
+    }
+
+    /// <summary>The place of a lesson's tile copies; they lay themselves over the tiles when the lesson starts.</summary>
+    public static Node Cells(Node InParent, string InName)
+    {
+        var area = ScreenArt.Stretched(InParent, InName);
+        ScreenArt.Stretched(area, "Cells");
+        return area;
+    }
+
     /// <summary>A full-screen lesson root that takes every pointer, so the board under it waits.</summary>
     public static Node Screen(string InName)
     {

@@ -14,6 +14,7 @@ public static class ScreenTemplates
         InRegistry.Register(MainBarLayout.PATH_S, MainBarLayout.Build);
         PropIconLayout.Register(InRegistry);
         ExtraWordLayout.Register(InRegistry);
+        LessonParts.Register(InRegistry);
         foreach (var screen in GameScreens.All) InRegistry.Register(screen.Path, screen.Layout);
     }
 }
