@@ -29,6 +29,8 @@ public sealed class DrawnContrastTests(GlFixture gl)
         {
             int level = 40000 + (chapter - 1) * LEVELS_PER_CHAPTER_I;
             Assert.True(game.RunUntilLevelShown(level, 40_000), $"level {level} never opened (at {game.Scene?.Data?.LevelId})");
+            // the first level opens with the tracing lesson, which hides the main bar; the demo player goes through it first
+            Assert.True(game.Host.RunUntil(() => !LessonShown(), 2_000, GameOnGl.FRAME_F), "the first lesson never ended");
             game.Player.Enabled = false;
             // the trace the demo player had begun ends on its queued pointer moves; let it end first
             game.Host.RunFrames(30, GameOnGl.FRAME_F);
@@ -41,6 +43,10 @@ public sealed class DrawnContrastTests(GlFixture gl)
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
+
+    private static bool LessonShown() =>
+        Enumerable.Range(0, UiController.LayerNames.Count).SelectMany(i => UiController.Instance.GetLayerRoot(i)?.Children ?? [])
+            .Any(n => n.ActiveSelf && n.Name == UiName.UI_GUIDE_STEP_1_S);
 
     private static void Check(List<string> InFailures, string InWhat, (double Ratio, string Detail) InMeasured, double InMinimum)
     {

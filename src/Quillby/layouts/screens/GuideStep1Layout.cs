@@ -16,7 +16,7 @@ public static class GuideStep1Layout
 
     public static Node Build()
     {
-        var screen = LessonParts.Screen(UiGuideStep1.GUIDE_STEP_1_UI_S);
+        var screen = LessonParts.Screen(UiGuideStep1.GUIDE_STEP_1_UI_S, false);
         var panel = ScreenArt.Stretched(screen, "Panel");
         var shadow = ScreenArt.Stretched(panel, "Shadow");
         shadow.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.35f);

@@ -15,7 +15,7 @@ public static class GuideStep4Layout
 
     public static Node Build()
     {
-        var screen = LessonParts.Screen(UiGuideStep4.GUIDE_STEP_4_UI_S);
+        var screen = LessonParts.Screen(UiGuideStep4.GUIDE_STEP_4_UI_S, false);
         var shadow = ScreenArt.Stretched(screen, "Shadow");
         shadow.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.35f);
         shadow.SetActive(false);

@@ -31,12 +31,14 @@ internal static class LessonParts
     /// <summary>Where the lessons load a copy of a tile from.</summary>
     public const string GuideCopyPath = UI.GuideCopies.COPY_PATH_S;
 
-    /// <summary>A copy of a tile for the tracing lessons: the lit tile face, its letter, and the pointer passed on to the tile.</summary>
+    /// <summary>
+    /// A copy of a tile for the tracing lessons: it takes the pointer over the tile and passes it on. It
+    /// draws nothing, so the tile under it shows through and lights up as it is traced, as in play.
+    /// </summary>
     public static Node BuildCopy()
     {
         var copy = new Node("GuideCell") { SizeDelta = new Vector2(84f, 84f) };
-        ScreenArt.ThemeImage(copy, "CellHover", ScreenArt.Gold, true);
-        ScreenArt.Text(ScreenArt.Stretched(copy, "Character"), "", 52, ScreenArt.Ink);
+        copy.AddComponent<Image>().Color = Color.Clear;
         copy.AddComponent<UiGuideCell>();
         return copy;
     }
@@ -50,10 +52,11 @@ internal static class LessonParts
     }
 
     /// <summary>A full-screen lesson root that takes every pointer, so the board under it waits.</summary>
-    public static Node Screen(string InName)
+    public static Node Screen(string InName, bool InDim = true)
     {
         var screen = new Node(InName) { SizeDelta = new Vector2(720f, 1280f) };
-        screen.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.25f);
+        // the tracing lessons leave the board as it is: their copies let the tiles show through
+        screen.AddComponent<Image>().Color = InDim ? new Color(0f, 0f, 0f, 0.25f) : Color.Clear;
         return screen;
     }
 

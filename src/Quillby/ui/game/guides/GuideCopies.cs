@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Quillby.Core;
 using Quillby.Engine;
-using Quillby.Engine.Text;
 using ThirdParty.Debug;
 
 namespace Quillby.UI;
@@ -10,9 +9,8 @@ namespace Quillby.UI;
 /// <summary>Lays copies of board tiles, named "0", "1" … under a lesson's "Cells" node, each exactly over its tile.</summary>
 internal static class GuideCopies
 {
-    /// <summary>The template of one copy: a tile face with its letter in "Character".</summary>
+    /// <summary>The template of one copy: a pointer target the size of a tile.</summary>
     public const string COPY_PATH_S = "UI/Prefabs/GuideCell";
-    public const string LETTER_S = "Character";
 
     public static void Place(Node? InCells, IReadOnlyList<Cell?> InTiles)
     {
@@ -42,8 +40,6 @@ internal static class GuideCopies
             var local = InCells.DesignToLocal(bounds.Center);
             copy.LocalPosition = new Vector3(local, 0f);
             copy.SizeDelta = bounds.Size;
-            var letter = copy.Find(LETTER_S)?.GetComponent<Label>();
-            if (letter != null) letter.Text = tile.Character.ToString();
         }
         for (int i = InTiles.Count; InCells.Find(i.ToString(CultureInfo.InvariantCulture)) is { } extra; i++) extra.SetActive(false);
     }
