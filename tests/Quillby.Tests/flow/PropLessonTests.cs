@@ -73,6 +73,22 @@ public sealed class PropLessonTests : IDisposable
         Assert.Empty(run.UnexpectedErrors);
     }
 
+    [Fact]
+    public void A_prop_button_hidden_during_the_first_play_period_shows_again_on_the_first_level_after_it()
+    {
+        using var run = StartAt(40001);
+        var hint = Display(run).GetPropItem(ConfigData.HINT_ID)!.RectTrans!;
+        Assert.False(hint.ActiveSelf);
+
+        DataManager.Instance.SetBool(PrefsKey.IS_FIRST_PLAY_S, false);
+        DataManager.Player.PlayLevel = 40021;
+        run.Scene!.InitLevel(40021);
+        Assert.True(run.RunUntilLevelReady(40021, 600), "level 22 never opened");
+
+        Assert.True(hint.ActiveSelf);
+        Assert.True(Display(run).GetPropItem(ConfigData.SHUFFLE_ID)!.RectTrans!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(20033, "ExtraWord")]
     [InlineData(20034, "Reward")]
