@@ -24,6 +24,9 @@ public sealed partial class AutoPlayer : Component
     private const int FIRST_LEVEL_I = 40000;
     private const int MIN_WORD_I = 3;
     private const int MAX_EXTRA_WORD_I = 6;
+    private const string LESSON_PREFIX_S = "Guide";
+
+    private static readonly string[] LessonButtons = ["GotIt", "Okay"];
 
     private readonly MapSolver solver = new() { MaxStates = 20_000 };
     private MapData? extraTriedMap;
@@ -50,6 +53,9 @@ public sealed partial class AutoPlayer : Component
     /// <summary>Words dragged so far.</summary>
     public int WordsTraced { get; private set; }
 
+    /// <summary>Taps that moved a lesson on or closed it (Got-It, Okay, a note's tap) so far.</summary>
+    public int LessonTaps { get; private set; }
+
     /// <summary>Taps on the level-complete panel's continue button so far.</summary>
     public int PanelsClosed { get; private set; }
 
@@ -68,6 +74,8 @@ public sealed partial class AutoPlayer : Component
         while (true)
         {
             yield return new WaitForSeconds(WordPause);
+            // switched off, the player waits: its routine runs on regardless
+            if (!Enabled) continue;
             if (MetaScreenButton() is { } close)
             {
                 yield return Tap(close);
@@ -84,6 +92,19 @@ public sealed partial class AutoPlayer : Component
             {
                 yield return Tap(next);
                 PanelsClosed++;
+                continue;
+            }
+            if (LessonTap() is { } lesson)
+            {
+                yield return Tap(lesson);
+                LessonTaps++;
+                continue;
+            }
+            if (LessonCopies() is { Count: > 0 } copies && scene.Board is { IsMouseDown: false })
+            {
+                Log.Info(TAG_S, "Traces the lesson's copies");
+                yield return DragAlong(copies);
+                yield return new WaitForSeconds(WordPause);
                 continue;
             }
             var board = scene.Board;
@@ -236,19 +257,8 @@ public sealed partial class AutoPlayer : Component
         return false;
     }
 
-    private IEnumerator Drag(GameController InBoard, AnswerRun InRun)
-    {
-        var tiles = InRun.Tiles;
-        Input!.PointerDown(PointerId, InBoard.SlotDesignPosition(tiles[0].X, tiles[0].Y));
-        yield return new WaitForSeconds(TileStep);
-        for (int i = 1; i < tiles.Count; i++)
-        {
-            Input.PointerMove(PointerId, InBoard.SlotDesignPosition(tiles[i].X, tiles[i].Y));
-            yield return new WaitForSeconds(TileStep);
-        }
-        Input.PointerUp(PointerId);
-        yield return null;
-    }
+    private IEnumerator Drag(GameController InBoard, AnswerRun InRun) =>
+        DragAlong([.. InRun.Tiles.Select(t => InBoard.SlotDesignPosition(t.X, t.Y))]);
 
     private IEnumerator Tap(System.Numerics.Vector2 InAt)
     {
@@ -257,6 +267,61 @@ public sealed partial class AutoPlayer : Component
         yield return null;
         Input.PointerUp(PointerId);
         yield return null;
+    }
+
+    /// <summary>Where a tap moves the lesson in front on: its Got-It or Okay button, or anywhere on a one-tap note.</summary>
+    private System.Numerics.Vector2? LessonTap()
+    {
+        if (!UiController.IsInstanceUseful) return null;
+        for (int layer = UiController.LayerNames.Count - 1; layer >= 0; layer--)
+        {
+            var root = UiController.Instance.GetLayerRoot(layer);
+            if (root == null) continue;
+            foreach (var screen in root.Children)
+            {
+                if (!screen.ActiveInHierarchy || !screen.Name.StartsWith(LESSON_PREFIX_S, StringComparison.Ordinal)) continue;
+                if (screen.GetComponent<UiGuideCommon>() != null) return Hits(screen.DesignPosition, screen);
+                var button = screen.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsActiveAndEnabled && b.Interactable && LessonButtons.Contains(b.Node.Name));
+                if (button != null) return Hits(button.Node.DesignPosition, button.Node);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The tile copies a tracing lesson shows, in their order ("0", "1" …), when the first can be pressed.</summary>
+    private List<System.Numerics.Vector2>? LessonCopies()
+    {
+        if (!UiController.IsInstanceUseful) return null;
+        var copies = Enumerable.Range(0, UiController.LayerNames.Count)
+            .SelectMany(i => UiController.Instance.GetLayerRoot(i)?.Children ?? [])
+            .Where(n => n.ActiveInHierarchy && n.Name.StartsWith(LESSON_PREFIX_S, StringComparison.Ordinal))
+            .SelectMany(n => n.GetComponentsInChildren<UiGuideCell>())
+            .Where(c => c.Cell != null)
+            .OrderBy(c => int.TryParse(c.Node.Name, System.Globalization.CultureInfo.InvariantCulture, out int i) ? i : int.MaxValue)
+            .Select(c => c.Node)
+            .ToList();
+        if (copies.Count == 0 || Hits(copies[0].DesignPosition, copies[0]) == null) return null;
+        return [.. copies.Select(c => c.DesignPosition)];
+    }
+
+    private IEnumerator DragAlong(List<System.Numerics.Vector2> InPoints)
+    {
+        Input!.PointerDown(PointerId, InPoints[0]);
+        yield return new WaitForSeconds(TileStep);
+        for (int i = 1; i < InPoints.Count; i++)
+        {
+            Input.PointerMove(PointerId, InPoints[i]);
+            yield return new WaitForSeconds(TileStep);
+        }
+        Input.PointerUp(PointerId);
+        yield return null;
+    }
+
+    // a screen still opening, or under the input blocker, is not tapped yet
+    private System.Numerics.Vector2? Hits(System.Numerics.Vector2 InAt, Node InTarget)
+    {
+        var hit = LiveHost.Events.HitNode(InAt);
+        return hit != null && (hit == InTarget || hit.IsDescendantOf(InTarget)) ? InAt : null;
     }
 
     /// <summary>The continue button of the level-complete panel while it is in front and can be tapped.</summary>

@@ -94,13 +94,12 @@ public sealed partial class GameSceneController : Component, IGameScene
         Store.SetString(PrefsKey.LEVEL_START_TIME_S, App.Clock.Now.ToString(TIME_FORMAT_S, CultureInfo.InvariantCulture));
         Store.SetInt(PrefsKey.LEVEL_START_GOLD_S, DataManager.Player.GetBalance());
         FlowLinks.SetTransparentShadowActive(true);
-        if (Store.GetBool(PrefsKey.IS_FIRST_PLAY_S, true))
-        {
-            // during the first-play period a prop button shows only once its lesson has been seen
-            uiGame?.HideProp(ConfigData.HINT_ID, ConfigData.SHUFFLE_ID);
-            if (!Store.GetBool(PrefsKey.GUIDE_HINT_S, true)) uiGame?.ShowProp(ConfigData.HINT_ID);
-            if (!Store.GetBool(PrefsKey.GUIDE_SHUFFLE_S, true)) uiGame?.ShowProp(ConfigData.SHUFFLE_ID);
-        }
+        // during the first-play period a prop button shows only once its lesson has been seen; after it,
+        // always: the display outlives the level, so a button hidden then must be shown again here
+        bool firstPlay = Store.GetBool(PrefsKey.IS_FIRST_PLAY_S, true);
+        if (firstPlay) uiGame?.HideProp(ConfigData.HINT_ID, ConfigData.SHUFFLE_ID);
+        if (!firstPlay || !Store.GetBool(PrefsKey.GUIDE_HINT_S, true)) uiGame?.ShowProp(ConfigData.HINT_ID);
+        if (!firstPlay || !Store.GetBool(PrefsKey.GUIDE_SHUFFLE_S, true)) uiGame?.ShowProp(ConfigData.SHUFFLE_ID);
         SetBoardInFront(true);
         uiGame?.ResetSucceedAnimation();
         Data = DataManager.Player.GetLevelDataByLevelId(InLevel);

@@ -19,9 +19,6 @@ public sealed class DrawnContrastTests(GlFixture gl)
     private const int CHAPTERS_I = 10;
     private const int LEVELS_PER_CHAPTER_I = 10;
 
-    // summed channel difference under which a pixel counts as the letters' colour
-    private const int LETTER_DISTANCE_I = 60;
-
     private const int RATE_LEVEL_I = 40020;
 
     [SkippableFact]
@@ -34,6 +31,8 @@ public sealed class DrawnContrastTests(GlFixture gl)
         {
             int level = 40000 + (chapter - 1) * LEVELS_PER_CHAPTER_I;
             Assert.True(game.RunUntilLevelShown(level, 40_000), $"level {level} never opened (at {game.Scene?.Data?.LevelId})");
+            // the first level opens with the tracing lesson, which hides the main bar; the demo player goes through it first
+            Assert.True(game.Host.RunUntil(() => !LessonShown(), 2_000, GameOnGl.FRAME_F), "the first lesson never ended");
             // the first play of the third chapter's first level asks for a rating; the demo player answers it
             if (level == RATE_LEVEL_I)
                 Assert.True(game.Host.RunUntil(() => game.Player.RatingsGiven > 0 && Quillby.UIController.UiController.Instance.TopOpeningUIName() == null
@@ -55,6 +54,10 @@ public sealed class DrawnContrastTests(GlFixture gl)
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    private static bool LessonShown() =>
+        Enumerable.Range(0, UiController.LayerNames.Count).SelectMany(i => UiController.Instance.GetLayerRoot(i)?.Children ?? [])
+            .Any(n => n.ActiveSelf && n.Name == UiName.UI_GUIDE_STEP_1_S);
+
     private static void Check(List<string> InFailures, string InWhat, (double Ratio, string Detail) InMeasured, double InMinimum)
     {
         if (InMeasured.Ratio < InMinimum) InFailures.Add($"{InWhat} {InMeasured.Ratio:0.00} : 1 < {InMinimum} ({InMeasured.Detail})");
@@ -69,7 +72,7 @@ public sealed class DrawnContrastTests(GlFixture gl)
         var frame = InGame.Draw();
         var letter = cell.Node.Find(Cell.CHARACTER_S)!.GetComponent<Label>()!;
         var face = Inner(cell.Node.Find(Cell.ROOT_S)!.DesignBounds, 0.2f);
-        var result = Measure(InGame, frame, face, letter.Color);
+        var result = DrawnText.Contrast(InGame, frame, face, letter.Color);
         cell.SetHoverState(false);
         InGame.Host.RunFrames(6, GameOnGl.FRAME_F);
         return result;
@@ -78,7 +81,7 @@ public sealed class DrawnContrastTests(GlFixture gl)
     private static (double, string) GoldNumber(GameOnGl InGame)
     {
         var text = UiController.Instance.Node.Find(UiController.MAIN_UI_S + "/Gold/Text")!;
-        return Measure(InGame, InGame.Draw(), text.DesignBounds, text.GetComponent<Label>()!.Color);
+        return DrawnText.Contrast(InGame, InGame.Draw(), text.DesignBounds, text.GetComponent<Label>()!.Color);
     }
 
     private static (double, string) TracedLetters(GameOnGl InGame)
@@ -87,7 +90,7 @@ public sealed class DrawnContrastTests(GlFixture gl)
         display.OnSelectChar("WORD", false, false);
         InGame.Host.RunFrames(2, GameOnGl.FRAME_F);
         var text = display.Node.Find(UiGame.SELECT_TEXT_S)!;
-        var result = Measure(InGame, InGame.Draw(), Inner(text.DesignBounds, 0.1f), text.GetComponent<Label>()!.Color);
+        var result = DrawnText.Contrast(InGame, InGame.Draw(), Inner(text.DesignBounds, 0.1f), text.GetComponent<Label>()!.Color);
         display.OnSelectChar("", true, true);
         return result;
     }
@@ -108,7 +111,7 @@ public sealed class DrawnContrastTests(GlFixture gl)
             var label = node.GetComponent<Label>()!;
             var line = node.DesignBounds;
             var band = new Rect(line.Center.X - label.PreferredWidth / 2f, line.Center.Y - label.FontSize * 0.35f, label.PreferredWidth, label.FontSize * 0.7f);
-            results.Add((path, Measure(InGame, frame, band, label.Color)));
+            results.Add((path, DrawnText.Contrast(InGame, frame, band, label.Color)));
         }
         ui.CloseUI(UiName.UI_SETTING_S, true);
         Assert.True(InGame.Host.RunUntil(() => !ui.IsTransparentShadowActive && ui.TopOpeningUIName() == null, 120, GameOnGl.FRAME_F), "the settings never closed");
@@ -122,55 +125,9 @@ public sealed class DrawnContrastTests(GlFixture gl)
         // the band the title's letters take, not the whole line
         var line = text.DesignBounds;
         var band = new Rect(line.Center.X - label.PreferredWidth / 2f, line.YMin + line.Height * 0.1f, label.PreferredWidth, line.Height * 0.8f);
-        return Measure(InGame, InGame.Draw(), band, label.Color);
+        return DrawnText.Contrast(InGame, InGame.Draw(), band, label.Color);
     }
-
-    /// <summary>The text colour against the most common drawn colour in the rectangle: what lies behind the letters.</summary>
-    internal static (double, string) Measure(GameOnGl InGame, GlFixture.Frame InFrame, Rect InDesign, Color InText)
-    {
-        var (l, t, r, b) = InGame.Pixels(InDesign);
-        var (tr, tg, tb, _) = InText.ToBytes();
-        var counts = new Dictionary<(byte, byte, byte), int>();
-        int letters = 0;
-        for (int y = t; y <= b; y++)
-            for (int x = l; x <= r; x++)
-            {
-                var p = InFrame.At(x, y);
-                // the letters' own pixels and their soft edges are not the background
-                if (Distance(p, (tr, tg, tb)) < LETTER_DISTANCE_I)
-                {
-                    letters++;
-                    continue;
-                }
-                counts[p] = counts.GetValueOrDefault(p) + 1;
-            }
-        if (letters == 0) return (1.0, $"no letter pixel of {InText} in {r - l + 1} x {b - t + 1} px at {InDesign}");
-        if (counts.Count == 0) return (1.0, "nothing but letters drawn");
-        var back = counts.MaxBy(kv => kv.Value).Key;
-        // a see-through text colour is what it makes over its background
-        double a = InText.A;
-        var text = ((byte)(tr * a + back.Item1 * (1 - a)), (byte)(tg * a + back.Item2 * (1 - a)), (byte)(tb * a + back.Item3 * (1 - a)));
-        return (Contrast(text, back), $"text {text} on {back}, {counts.Count} colours in {r - l + 1} x {b - t + 1} px");
-    }
-
-    private static int Distance((byte R, byte G, byte B) InA, (byte R, byte G, byte B) InB) =>
-        Math.Abs(InA.R - InB.R) + Math.Abs(InA.G - InB.G) + Math.Abs(InA.B - InB.B);
 
     private static Rect Inner(Rect InRect, float InMargin) =>
         new(InRect.XMin + InRect.Width * InMargin, InRect.YMin + InRect.Height * InMargin, InRect.Width * (1 - 2 * InMargin), InRect.Height * (1 - 2 * InMargin));
-
-    private static double Contrast((byte R, byte G, byte B) InA, (byte R, byte G, byte B) InB)
-    {
-        double la = Luminance(InA), lb = Luminance(InB);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
-    private static double Luminance((byte R, byte G, byte B) InC) =>
-        0.2126 * Linear(InC.R) + 0.7152 * Linear(InC.G) + 0.0722 * Linear(InC.B);
-
-    private static double Linear(byte InChannel)
-    {
-        double c = InChannel / 255.0;
-        return c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
-    }
 }

@@ -103,7 +103,7 @@ public sealed class MetaScreensDrawnTests(GlFixture gl)
         // the middle of the text's box: a button's rounded edge is not what lies behind the letters
         var box = InText.Node.DesignBounds;
         var inner = new Rect(box.XMin + box.Width * 0.2f, box.YMin + box.Height * 0.2f, box.Width * 0.6f, box.Height * 0.6f);
-        var (ratio, detail) = DrawnContrastTests.Measure(InGame, frame, inner, InText.Color);
+        var (ratio, detail) = DrawnText.Contrast(InGame, frame, inner, InText.Color);
         if (ratio < InMinimum) InFailures.Add($"{InWhat} {ratio:0.00} : 1 < {InMinimum} ({detail}) at {InText.Node.DesignBounds} px {InGame.Pixels(InText.Node.DesignBounds)} frame {frame.Width}x{frame.Height}");
     }
 }

@@ -14,6 +14,7 @@ public sealed class GameWindowTests
     // tile centres in the default 540 x 960 window, board at rest
     private static readonly (int X, int Y) P = (175, 745);
     private static readonly (int X, int Y) Y = (364, 745);
+    private static readonly (int X, int Y) GotIt = (270, 338);
 
     // beside the letter, inside the tile
     private static (int X, int Y) Face((int X, int Y) InTile) => (InTile.X - 20, InTile.Y - 18);
@@ -47,6 +48,12 @@ public sealed class GameWindowTests
             // the stack closes toward the middle: STAGE and ACT now stand in the two middle columns
             DragDown(238, 493, 745);
             Thread.Sleep(1500);
+            // the first lesson ends on its second word; its Got-It lies above the board
+            Move(GotIt);
+            Xdo("mousedown", "1");
+            Thread.Sleep(150);
+            Xdo("mouseup", "1");
+            Thread.Sleep(500);
             DragDown(301, 620, 745);
             Thread.Sleep(5000);
             Shoot();
@@ -96,12 +103,12 @@ public sealed class GameWindowTests
     }
 
     // written at error level on purpose (device facts, the store's start, the daily user event), and the
-    // lessons, whose screens come later
+    // daily gift and rating screens, which come later
     private static bool Expected(string InLine) =>
         InLine.Contains("ERROR Unique Id = ", StringComparison.Ordinal)
         || InLine.Contains("ERROR Iap Initialize Result = ", StringComparison.Ordinal)
         || System.Text.RegularExpressions.Regex.IsMatch(InLine, @"ERROR \d{4}-\d{2}-\d{2}--")
-        || System.Text.RegularExpressions.Regex.IsMatch(InLine, @"ERROR Cannot load prefabs named (GuideStep\d|GuideCommon|DailyReward|Rate) ");
+        || System.Text.RegularExpressions.Regex.IsMatch(InLine, @"ERROR Cannot load prefabs named (DailyReward|Rate) ");
 
     private static bool Cream((byte R, byte G, byte B) c) => c.R > 235 && c.G > 220 && c.B > 180;
 

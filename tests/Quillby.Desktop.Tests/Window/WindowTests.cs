@@ -97,8 +97,12 @@ public sealed class WindowTests
             // with no window manager the keyboard follows the pointer, so Escape goes to the window
             Assert.Equal(0, DesktopProcess.Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", pid, "--name", "Quillby", "mousemove", "--window", "%1", "270", "435"));
             Thread.Sleep(1500);
-            DesktopProcess.Tool("xdotool", "key", "Escape");
-            Thread.Sleep(1000);
+            // level 1 opens with the tracing lesson: an Escape closes it while it is open, the next one goes home
+            for (int press = 0; press < 4 && !LogHas(temp.Path, "[Scene]    Go from Game to Login"); press++)
+            {
+                DesktopProcess.Tool("xdotool", "key", "Escape");
+                Thread.Sleep(1000);
+            }
             // a second Escape at home with nothing open asks nothing and leaves the window open
             DesktopProcess.Tool("xdotool", "key", "Escape");
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the frame limit did not close the window");
@@ -128,6 +132,9 @@ public sealed class WindowTests
             Assert.Equal(0, DesktopProcess.Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", pid, "--name", "Quillby", "mousemove", "--window", "%1", "270", "435"));
             Thread.Sleep(2000);
             DesktopProcess.Tool("xdotool", "key", "F12");
+            Thread.Sleep(1000);
+            // level 1 opens with the tracing lesson: the first Escape closes it if it is still there, the next one goes home
+            DesktopProcess.Tool("xdotool", "key", "Escape");
             Thread.Sleep(1000);
             DesktopProcess.Tool("xdotool", "key", "Escape");
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the frame limit did not stop the demo player");
@@ -186,5 +193,19 @@ public sealed class WindowTests
         });
         Assert.Equal(3, result.ExitCode);
         Assert.Contains("no display", result.Stderr, StringComparison.Ordinal);
+    }
+
+    private static bool LogHas(string InDataDir, string InText)
+    {
+        try
+        {
+            using var stream = new FileStream(Path.Combine(InDataDir, "quillby.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd().Contains(InText, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Quillby.Data;
 using Quillby.Engine.Input;
 using Quillby.Manager;
 using Quillby.Services;
@@ -62,9 +63,17 @@ public sealed class EscapeKeyTests : IDisposable
         Assert.Equal(GameScene.Game, GameManager.Instance.CurScene);
     }
 
+    private const int NO_LESSON_LEVEL_I = 40005;
+
     [Fact]
     public void Pressed_while_the_board_drops_in_it_acts_once_the_board_has_landed()
     {
+        // a level with no lesson, so nothing opens over the board once it has landed
+        using (var first = new GameRun(folder.Path, InAutoplay: false))
+        {
+            Assert.True(first.RunUntilFirstLevelPlayable(900), "the first level never opened");
+            DataManager.Player.OnSyncOne((int)PlayerDataEnum.CurrentLevel, NO_LESSON_LEVEL_I);
+        }
         using var run = new GameRun(folder.Path, InAutoplay: false);
         Assert.True(run.Host.RunUntil(() => UiController.IsInstanceUseful && UiController.Instance.IsTransparentShadowActive, 300, GameRun.FRAME_F), "the level never blocked input");
 
@@ -77,7 +86,7 @@ public sealed class EscapeKeyTests : IDisposable
     private GameRun Start()
     {
         var run = new GameRun(folder.Path, InAutoplay: false);
-        Assert.True(run.RunUntilLevelReady(40000, 900), "the first level never opened");
+        Assert.True(run.RunUntilFirstLevelPlayable(900), "the first level never opened");
         return run;
     }
 

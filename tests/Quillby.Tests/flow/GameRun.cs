@@ -76,6 +76,15 @@ internal sealed class GameRun : IDisposable
     public bool RunUntilLevelReady(int InLevel, int InMaxFrames) =>
         Host.RunUntil(() => Scene?.Data?.LevelId == InLevel && !UiController.Instance.IsTransparentShadowActive && Scene.Board?.AnswerList.Count > 0, InMaxFrames, FRAME_F);
 
+    /// <summary>Runs until the first level can be played by a player who has been through its tracing lesson.</summary>
+    public bool RunUntilFirstLevelPlayable(int InMaxFrames)
+    {
+        if (!RunUntilLevelReady(40000, InMaxFrames)) return false;
+        UiController.Instance.CloseUI(UiName.UI_GUIDE_STEP_1_S, false);
+        Host.RunFrames(2, FRAME_F);
+        return true;
+    }
+
     /// <summary>A tap of pointer 0 where something can be hit, held for two frames, as the player taps.</summary>
     public void Tap(System.Numerics.Vector2 InAt)
     {

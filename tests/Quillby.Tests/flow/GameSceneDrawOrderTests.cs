@@ -32,7 +32,7 @@ public sealed class GameSceneDrawOrderTests : IDisposable
     {
         Directory.CreateDirectory(persistent);
         using var run = new GameRun(persistent);
-        Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
+        Assert.True(run.RunUntilFirstLevelPlayable(600), "the first level never opened");
         var scene = run.Scene!.Node;
         var menu = scene.Find(GameSceneController.MENU_S)!;
         var bubble = menu.Find(UiGame.SELECT_S)!;

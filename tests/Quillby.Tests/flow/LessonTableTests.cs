@@ -106,7 +106,7 @@ public sealed class LessonTableTests : IDisposable
     }
 
     [Fact]
-    public void After_the_first_play_period_no_lesson_opens_and_the_prop_buttons_stay_as_they_are()
+    public void After_the_first_play_period_no_lesson_opens_and_the_prop_buttons_are_shown()
     {
         fixture.StartGame();
         PlayLevel(40020);
@@ -119,7 +119,9 @@ public sealed class LessonTableTests : IDisposable
         PlayLevel(40000);
 
         Assert.Equal(screens, fixture.OpenedScreens.Count());
-        Assert.DoesNotContain(fixture.Display.Names.Skip(calls), n => n.StartsWith("Hide", StringComparison.Ordinal) || n.StartsWith("Show", StringComparison.Ordinal));
+        // a button hidden during the period would otherwise stay hidden until the program restarts
+        Assert.DoesNotContain(fixture.Display.Names.Skip(calls), n => n.StartsWith("Hide", StringComparison.Ordinal));
+        Assert.Equal(["Show 10002", "Show 10003"], fixture.Display.Names.Skip(calls).Where(n => n.StartsWith("Show", StringComparison.Ordinal)));
     }
 
     private static DataManager Store => DataManager.Instance;

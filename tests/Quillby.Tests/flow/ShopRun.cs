@@ -17,7 +17,7 @@ internal sealed class ShopRun : IDisposable
         {
             Social = settings.Social, Attribution = settings.Attribution, Ads = InAds ?? settings.Ads, Store = InStore ?? settings.Store,
         });
-        Assert.True(Run.RunUntilLevelReady(40000, 900), "the first level never opened");
+        Assert.True(Run.RunUntilFirstLevelPlayable(900), "the first level never opened");
     }
 
     public GameRun Run { get; }

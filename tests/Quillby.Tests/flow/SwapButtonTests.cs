@@ -25,10 +25,10 @@ public sealed class SwapButtonTests : IDisposable
     public void The_swap_button_uses_an_owned_swap_or_buys_one_and_with_too_little_gold_opens_the_shop(int InSwaps, int InGold, bool InSwapMode, int InGoldAfter)
     {
         using var run = new GameRun(folder.Path, InAutoplay: false);
-        Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
+        Assert.True(run.RunUntilFirstLevelPlayable(600), "the first level never opened");
         var player = DataManager.Player;
-        SetCount(UiGame.SWAP_PROP_ID, InSwaps);
-        SetCount(GOLD_ID_I, InGold);
+        PlayerProps.Set(UiGame.SWAP_PROP_ID, InSwaps);
+        PlayerProps.Set(GOLD_ID_I, InGold);
         var display = run.Scene!.Node.GetComponentInChildren<UiGame>()!;
         var item = display.GetPropItem(UiGame.SWAP_PROP_ID)!;
         Assert.Equal(InSwaps > 0, item.RectTrans!.Find("Normal/Count")!.ActiveSelf);
@@ -51,8 +51,8 @@ public sealed class SwapButtonTests : IDisposable
     public void After_the_swap_button_two_tapped_tiles_of_different_columns_change_places()
     {
         using var run = new GameRun(folder.Path, InAutoplay: false);
-        Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
-        SetCount(UiGame.SWAP_PROP_ID, 2);
+        Assert.True(run.RunUntilFirstLevelPlayable(600), "the first level never opened");
+        PlayerProps.Set(UiGame.SWAP_PROP_ID, 2);
         var display = run.Scene!.Node.GetComponentInChildren<UiGame>()!;
         var board = run.Scene.Board!;
         var (a, b) = TwoColumns(board);
@@ -74,15 +74,5 @@ public sealed class SwapButtonTests : IDisposable
         var columns = Enumerable.Range(0, 9).Where(x => InBoard.CellAt(x, 0) != null).ToList();
         Assert.True(columns.Count >= 2, "the first board has fewer than two columns");
         return (columns[0], columns[^1]);
-    }
-
-    /// <summary>Brings the player's count of a prop to the given number through the progress operations.</summary>
-    private static void SetCount(int InPropId, int InCount)
-    {
-        var player = DataManager.Player;
-        int have = player.GetPropCount(InPropId);
-        if (have > InCount) Assert.True(player.UseProp(InPropId, have - InCount));
-        else if (have < InCount) player.AddProp(InPropId, InCount - have, PropFrom.Item);
-        Assert.Equal(InCount, player.GetPropCount(InPropId));
     }
 }

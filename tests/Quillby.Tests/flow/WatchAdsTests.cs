@@ -55,7 +55,7 @@ public sealed class WatchAdsTests : IDisposable
     public void The_demo_player_closes_the_shop_and_then_the_video_offer_and_plays_on()
     {
         using var run = new GameRun(folder.Path);
-        Assert.True(run.RunUntilLevelReady(40000, 900), "the first level never opened");
+        Assert.True(run.RunUntilFirstLevelPlayable(900), "the first level never opened");
         var shown = new List<string>();
         Quillby.UIController.UiController.Instance.RegisterUiOpenedEvent((name, _) => shown.Add(name));
         Quillby.UIController.UiController.Instance.OpenUI(Quillby.UIController.UiName.UI_SHOP_S);

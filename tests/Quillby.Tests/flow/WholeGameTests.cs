@@ -6,6 +6,8 @@ using Quillby.Manager;
 using Quillby.UIController;
 using SQLite3TableDataTmp;
 
+using Quillby.UI;
+
 namespace Quillby.Tests.Flow;
 
 /// <summary>The whole game, headless, from the real start-up on a fresh data folder with the shipped content.</summary>
@@ -62,6 +64,8 @@ public sealed class WholeGameTests : IDisposable
 
             Assert.Equal(40000 + LEVELS_I, DataManager.Player.CurrentLevel);
             Assert.Equal(LEVELS_I, run.Player!.PanelsClosed);
+            // the hint lesson's Got-It and Okay, the shuffle lesson's Got-It, the first extra word's note
+            Assert.True(run.Player.LessonTaps >= 4, "lessons tapped: " + run.Player.LessonTaps);
             extraGold = ExtraWordGold(DataManager.Instance.ConfigSQLite3Operate, DataManager.Player.ExtraWordCount);
             // level 40010 of the first play offers the daily gift; the demo picks a box and collects
             var gift = run.Host.Roots.Select(r => r.GetComponentInChildren<Quillby.UI.UiDailyReward>(true)).Single(g => g != null)!;
@@ -77,7 +81,7 @@ public sealed class WholeGameTests : IDisposable
         try
         {
             Assert.Equal(40000 + LEVELS_I, dynamic.SelectTbyId<PlayerData>(0)!.CurrentLevel);
-            Assert.Equal(startGold + chapterGold + extraGold, dynamic.SelectTbyId<PropLocalData>(GOLD_ID_I)!.Count);
+            Assert.Equal(startGold + chapterGold + extraGold + UiGuideStep2.GOLD_COUNT, dynamic.SelectTbyId<PropLocalData>(GOLD_ID_I)!.Count);
             var saved = dynamic.SelectArrayT<LevelLocalData>().SelectMany(l => l.GetExtraWordList()).ToList();
             Assert.Equal(extraWords.Order(StringComparer.OrdinalIgnoreCase), saved.Order(StringComparer.OrdinalIgnoreCase), StringComparer.OrdinalIgnoreCase);
         }
@@ -91,7 +95,7 @@ public sealed class WholeGameTests : IDisposable
             Assert.True(again.RunUntilLevelReady(40000 + LEVELS_I, 600), "the game did not resume at level 21");
             var level = again.Scene!.Node.Find("Menu/Top/Level/Text")!.GetComponent<Label>()!;
             Assert.Equal("LEVEL 21", level.Text);
-            Assert.Equal(startGold + chapterGold + extraGold, DataManager.Player.GetBalance());
+            Assert.Equal(startGold + chapterGold + extraGold + UiGuideStep2.GOLD_COUNT, DataManager.Player.GetBalance());
 
             // level 21's first play asks for a rating; the player closes the prompt
             Assert.True(again.Host.RunUntil(() => Shown(UiName.UI_RATE_S) != null, 300, GameRun.FRAME_F), "no rating prompt at level 21");

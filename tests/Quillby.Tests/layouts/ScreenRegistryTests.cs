@@ -49,7 +49,7 @@ public sealed class ScreenRegistryTests : IDisposable
 
         Assert.Contains(GameRewardLayout.PATH_S, paths);
         Assert.Superset(new HashSet<Type> { typeof(UiGame), typeof(UiAnswer), typeof(Quillby.ResourcesAPI.TextBgAdapter), typeof(UiGameSucceed), typeof(UiMain),
-            typeof(UiGameReward), typeof(UiController) }, checkedTypes);
+            typeof(UiGameReward), typeof(UiController), typeof(UiOutOfWord), typeof(UiExtraWord) }, checkedTypes);
         Assert.True(missing.Count == 0, string.Join(" | ", missing));
         var errors = data.Sink.Entries.Skip(logged).Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
         Assert.True(errors.Count == 0, string.Join(" | ", errors));

@@ -15,6 +15,8 @@ public static class ScreenTemplates
         InRegistry.Register(MainBarLayout.PATH_S, MainBarLayout.Build);
         PropIconLayout.Register(InRegistry);
         InRegistry.Register(UiShop.ITEM_PATH_S, ShopItemLayout.Build);
+        ExtraWordLayout.Register(InRegistry);
+        LessonParts.Register(InRegistry);
         foreach (var screen in GameScreens.All) InRegistry.Register(screen.Path, screen.Layout);
     }
 }

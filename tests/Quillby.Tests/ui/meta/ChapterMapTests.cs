@@ -135,7 +135,7 @@ public sealed class ChapterMapTests : IDisposable
     private GameRun StartAtHome()
     {
         var run = new GameRun(folder.Path, InAutoplay: false);
-        Assert.True(run.RunUntilLevelReady(40000, 900), "the first level never opened");
+        Assert.True(run.RunUntilFirstLevelPlayable(900), "the first level never opened");
         GameManager.Instance.GotoScene(GameScene.Login);
         run.Host.RunFrames(3, GameRun.FRAME_F);
         return run;

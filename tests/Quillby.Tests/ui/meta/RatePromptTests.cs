@@ -79,7 +79,7 @@ public sealed class RatePromptTests : IDisposable
     private GameRun Start(bool InAutoplay = false)
     {
         var run = new GameRun(folder.Path, InAutoplay, MetaSettings.Build());
-        Assert.True(run.RunUntilLevelReady(40000, 900), "the first level never opened");
+        Assert.True(run.RunUntilFirstLevelPlayable(900), "the first level never opened");
         DataManager.Player.CurrentLevel = RATE_LEVEL_I;
         DataManager.Player.PlayLevel = RATE_LEVEL_I;
         GameManager.Instance.GotoScene(GameScene.Game);

@@ -120,7 +120,7 @@ public sealed class SettingPanelTests : IDisposable
     private GameRun Start(string InTerms = TERMS_S, string InMailbox = MAILBOX_S)
     {
         var run = new GameRun(folder.Path, InAutoplay: false, MetaSettings.Build(InTerms, InMailbox));
-        Assert.True(run.RunUntilLevelReady(40000, 900), "the level never opened");
+        Assert.True(run.RunUntilFirstLevelPlayable(900), "the level never opened");
         return run;
     }
 
