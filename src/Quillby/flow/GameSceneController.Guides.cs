@@ -45,6 +45,18 @@ public sealed partial class GameSceneController
         }
     }
 
+    // a lesson belongs to its level: leaving the game scene (home, the map) mid-lesson closes it, so its tip
+    // and its hidden main bar do not follow the player into the next scene
+    private static readonly string[] LevelLessons = [GUIDE_STEP_1_S, GUIDE_STEP_2_S, GUIDE_STEP_3_S, GUIDE_STEP_4_S, UiName.UI_GUIDE_COMMON_S];
+
+    protected override void OnDestroy()
+    {
+        FlowLinks.UnRegisterUiClosedEvent(OnGuideStep2Closed);
+        if (!UiController.IsInstanceUseful) return;
+        foreach (var lesson in LevelLessons) UiController.Instance.CloseUI(lesson, false);
+        base.OnDestroy();
+    }
+
     private void OnGuideStep2Closed(string InUiName, UiBase InUi)
     {
         if (InUiName != GUIDE_STEP_2_S) return;
