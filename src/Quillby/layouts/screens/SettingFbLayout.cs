@@ -34,7 +34,7 @@ internal static class SettingFbLayout
         var text = ScreenArt.Child(name, "Text", new Vector2(290f, 70f), Vector2.Zero);
         ScreenArt.Text(text, "Connect Facebook", 27, Color.White);
 
-        var gold = ScreenArt.Child(row, "Gold", new Vector2(110f, 60f), new Vector2(198f, 0f));
+        var gold = ScreenArt.Child(row, "Gold", new Vector2(110f, 60f), new Vector2(188f, 0f));
         var coin = ScreenArt.Child(gold, "Coin", new Vector2(44f, 44f), new Vector2(-30f, 0f));
         ScreenArt.CommonImage(coin, "Coin", ScreenArt.Gold);
         var count = ScreenArt.Child(gold, "Count", new Vector2(70f, 50f), new Vector2(24f, 0f));
