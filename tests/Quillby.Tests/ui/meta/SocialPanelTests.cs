@@ -121,6 +121,28 @@ public sealed class SocialPanelTests : IDisposable
         Assert.Equal(InPicture, File.Exists(CachePath));
     }
 
+    [Fact]
+    public void A_name_that_never_came_is_asked_for_at_the_next_start_while_the_picture_comes_from_the_cache()
+    {
+        byte[] picture;
+        using (var run = Start(new SocialSettings { ProfileName = PROFILE_NAME_S, ProfileSucceeds = false, RequestDelaySeconds = 0.1 }))
+        {
+            var setting = SettingPanelTests.OpenSettings(run);
+            run.Tap(setting.Node.Find(UISetting.FB_S)!.DesignPosition);
+            run.Tap(WaitForReward(run).Node.DesignPosition);
+            run.Host.RunFrames(30, GameRun.FRAME_F);
+            Assert.Equal(UISetting.FB_DEFAULT_NAME_S, setting.FbNameText!.Text);
+            picture = ProfilePictureMaker.Make(PlatformServices.Current.Social.CurrentAccessToken!.UserId, 128, 128).Rgba;
+        }
+
+        using var again = Start(new SocialSettings { ProfileName = PROFILE_NAME_S, PictureSucceeds = false, RequestDelaySeconds = 0.1 });
+        var reopened = SettingPanelTests.OpenSettings(again);
+        again.Host.RunFrames(30, GameRun.FRAME_F);
+
+        AssertDrawn(again, reopened, PROFILE_NAME_S, picture);
+        Assert.Equal(PROFILE_NAME_S, DataManager.Instance.GetString(PrefsKey.FB_NAME_S, ""));
+    }
+
     public static TheoryData<string, byte[], string> DamagedCaches => new()
     {
         { "truncated", [], "is damaged" },
