@@ -1,5 +1,5 @@
 using Raylib_cs;
-using StbImageWriteSharp;
+using Quillby.Engine.Assets;
 using RL = Raylib_cs.Raylib;
 
 namespace Quillby.Engine.Raylib.Rendering;
@@ -33,8 +33,7 @@ public static class Screenshot
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var temp = full + ".tmp";
-        using (var stream = File.Create(temp))
-            new ImageWriter().WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, stream);
+        File.WriteAllBytes(temp, ImageEncoder.EncodePng(rgba, width, height));
         File.Move(temp, full, overwrite: true);
     }
 }

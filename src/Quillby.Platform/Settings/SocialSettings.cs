@@ -21,6 +21,13 @@ public sealed class SocialSettings
     /// <summary>Seconds a login or a profile request takes.</summary>
     public double RequestDelaySeconds { get; init; } = 0.2;
 
+    /// <summary>False makes every profile request ("/me") fail, as a lost connection would.</summary>
+    public bool ProfileSucceeds { get; init; } = true;
+
+    /// <summary>False makes every picture request ("/me/picture") fail.</summary>
+    public bool PictureSucceeds { get; init; } = true;
+
+    /// <summary>The profile's name; left empty, the profile has none.</summary>
     public string ProfileName { get; init; } = "Quillby Player";
 
     public string ProfileEmail { get; init; } = "";

@@ -38,6 +38,8 @@ public sealed class LocalSocialSdk : ISocialSdk
         this.log = log;
         LoginOutcome = ParseOutcome(settings.Login);
         InitSucceeds = settings.InitSucceeds;
+        ProfileSucceeds = settings.ProfileSucceeds;
+        PictureSucceeds = settings.PictureSucceeds;
     }
 
     /// <summary>How the next logins end; starts from the settings.</summary>
@@ -45,6 +47,12 @@ public sealed class LocalSocialSdk : ISocialSdk
 
     /// <summary>Whether the next initialisation succeeds; starts from the settings.</summary>
     public bool InitSucceeds { get; set; }
+
+    /// <summary>Whether the next profile requests are answered; starts from the settings.</summary>
+    public bool ProfileSucceeds { get; set; }
+
+    /// <summary>Whether the next picture requests are answered; starts from the settings.</summary>
+    public bool PictureSucceeds { get; set; }
 
     public bool IsInitialized { get; private set; }
 
@@ -149,8 +157,12 @@ public sealed class LocalSocialSdk : ISocialSdk
         var (path, args) = SplitQuery(query);
         switch (path)
         {
+            case "/me" when !ProfileSucceeds:
+                return SocialGraphResult.Failed("The profile could not be fetched: the connection was lost.");
             case "/me":
                 return SocialGraphResult.Of(Profile(token, args.TryGetValue("fields", out var f) ? f : "id,name"));
+            case "/me/picture" when !PictureSucceeds:
+                return SocialGraphResult.Failed("The picture could not be fetched: the connection was lost.");
             case "/me/picture":
                 int w = Dimension(args, "width"), h = Dimension(args, "height");
                 return SocialGraphResult.Of(ProfilePictureMaker.Make(token.UserId, w, h));
@@ -167,7 +179,7 @@ public sealed class LocalSocialSdk : ISocialSdk
             switch (field)
             {
                 case "id": result["id"] = token.UserId; break;
-                case "name": result["name"] = settings.ProfileName; break;
+                case "name" when settings.ProfileName.Length > 0: result["name"] = settings.ProfileName; break;
                 // the address is only given when the player granted it and one is set
                 case "email" when token.Permissions.Contains("email") && settings.ProfileEmail.Length > 0:
                     result["email"] = settings.ProfileEmail;

@@ -5,7 +5,6 @@ using Quillby.Engine.Logging;
 using Quillby.Engine.Tests.Assets;
 using Quillby.Engine.Tests.Audio;
 using Quillby.Fuzz;
-using StbImageWriteSharp;
 
 namespace Quillby.Engine.Tests.Fuzz;
 
@@ -55,10 +54,7 @@ public sealed class DecoderFuzzTests
         var images = Gen.Int[1, 24].SelectMany(w => Gen.Int[1, 24].SelectMany(h => Gen.Byte.Array[w * h * 4].Select(px => (w, h, px))));
         FuzzRun.Check(images, image =>
         {
-            using var png = new MemoryStream();
-            new ImageWriter().WritePng(image.px, image.w, image.h, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, png);
-
-            var texture = ImageDecoder.Decode(png.ToArray(), "round", new PlatformLog());
+            var texture = ImageDecoder.Decode(ImageEncoder.EncodePng(image.px, image.w, image.h), "round", new PlatformLog());
 
             Assert.NotNull(texture);
             Assert.Equal((image.w, image.h), (texture.Width, texture.Height));

@@ -53,6 +53,39 @@ public sealed class LocalSocialSdkTests : IDisposable
         Assert.Equal(128 * 96 * 4, picture.Picture.Rgba.Length);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void Profile_and_picture_set_to_fail_answer_with_an_error_and_nothing_else(bool profile, bool picture)
+    {
+        var sdk = Ready(new SocialSettings { ProfileName = "Ada", ProfileSucceeds = profile, PictureSucceeds = picture });
+        Login(sdk, "public_profile", "email");
+
+        SocialGraphResult? me = null, pic = null;
+        sdk.Api("/me?fields=id,name,email", "GET", r => me = r);
+        sdk.Api("/me/picture?g&width=128&height=128", "GET", r => pic = r);
+        queue.Advance(1);
+
+        Assert.Equal(profile, me!.Error == null);
+        Assert.Equal(profile, me.ResultDictionary != null);
+        Assert.Equal(picture, pic!.Error == null);
+        Assert.Equal(picture, pic.Picture != null);
+        Assert.True(sdk.IsLoggedIn);
+    }
+
+    [Fact]
+    public void A_profile_without_a_name_answers_without_one()
+    {
+        var sdk = Ready(new SocialSettings { ProfileName = "" });
+        Login(sdk, "public_profile");
+        SocialGraphResult? me = null;
+        sdk.Api("/me?fields=id,name", "GET", r => me = r);
+        queue.Advance(1);
+        Assert.False(me!.ResultDictionary!.ContainsKey("name"));
+        Assert.True(me.ResultDictionary.ContainsKey("id"));
+    }
+
     [Fact]
     public void Without_the_email_permission_the_profile_has_no_email()
     {

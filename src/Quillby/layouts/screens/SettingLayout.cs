@@ -12,7 +12,7 @@ namespace Quillby.Layouts;
 /// <summary>
 /// "UI/Screens/Setting": the settings panel over a dimmed backdrop "Bg" (a tap on it closes). "Panel"
 /// carries the "BgOn" animation; "Panel/Middle" the music and sound rows, each with its off marker
-/// "Switch"; "Panel/Botton" the six link buttons and the version text "Edition".
+/// "Switch"; "Panel/Botton" the six link buttons and the version text "Edition"; "Panel/Fb" the social row.
 /// </summary>
 public static class SettingLayout
 {
@@ -50,8 +50,9 @@ public static class SettingLayout
         LinkButton(bottom, "ManageMyData", "My data", "IconShield", new Vector2(135f, 60f));
         LinkButton(bottom, "Home", "Home", "IconHome", new Vector2(-135f, -60f));
         LinkButton(bottom, "Chapter", "Chapters", "IconMap", new Vector2(135f, -60f));
-        var edition = ScreenArt.Child(bottom, "Edition", new Vector2(400f, 44f), new Vector2(0f, -230f));
+        var edition = ScreenArt.Child(bottom, "Edition", new Vector2(400f, 44f), new Vector2(0f, -255f));
         ScreenArt.Text(edition, "", 26, ScreenArt.Ink);
+        SettingFbLayout.Build(panel, new Vector2(0f, -315f));
 
         panel.AddComponent(new AnimationController(PanelAnimations));
         screen.AddComponent<UISetting>();

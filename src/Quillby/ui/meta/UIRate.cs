@@ -87,9 +87,9 @@ public sealed class UIRate : UiBase, IRateUI, INodeLookups
         }
         if (ratePanel == null || gotoStorePanel == null || starsLight.Count != STAR_COUNT_I)
             Log.Error("UIRate: the prompt lacks its stars panel, its store panel or one of its " + STAR_COUNT_I + " stars.");
-        Wire(RATE_BTN_S, OnClickRateButton);
-        Wire(STORE_BTN_S, OnClickGotoRateButton);
-        Wire(CLOSE_BTN_S, CloseUIRate);
+        WireButton(RATE_BTN_S, OnClickRateButton);
+        WireButton(STORE_BTN_S, OnClickGotoRateButton);
+        WireButton(CLOSE_BTN_S, CloseUIRate);
     }
 
     protected override void OnWillOpenUI()
@@ -105,12 +105,5 @@ public sealed class UIRate : UiBase, IRateUI, INodeLookups
 
     protected override void OnUiClosed()
     {
-    }
-
-    private void Wire(string InPath, Action InAction)
-    {
-        var button = Node.Find(InPath)?.GetComponent<Button>();
-        if (button == null) Log.Error("UIRate: no button \"" + InPath + "\"; it does nothing.");
-        else button.OnClick.AddListener(InAction);
     }
 }

@@ -13,9 +13,9 @@ namespace Quillby.UI;
 
 /// <summary>
 /// The settings panel ("Setting"): music and sound switches, how to play, the feedback e-mail, the
-/// terms page, the way home and to the chapter map, and the program's version.
+/// terms page, the way home and to the chapter map, the program's version, and the social panel.
 /// </summary>
-public sealed class UISetting : UiBase, ISettingUI, INodeLookups
+public sealed partial class UISetting : UiBase, ISettingUI, INodeLookups
 {
     public const string MIDDLE_S = "Panel/Middle";
     public const string BOTTOM_S = "Panel/Botton";
@@ -37,7 +37,7 @@ public sealed class UISetting : UiBase, ISettingUI, INodeLookups
     public const string MAIL_SUBJECT_S = "Pimbrel_Andorid_";
 
     public static IReadOnlyList<string> NodePaths { get; } =
-        [MUSIC_SWITCH_S, SOUND_SWITCH_S, VERSION_S, HOW_TO_PLAY_S, TALK_TO_US_S, PRIVACY_POLICY_S, MANAGE_MY_DATA_S, HOME_S, CHAPTER_S, BG_S];
+        [MUSIC_SWITCH_S, SOUND_SWITCH_S, VERSION_S, HOW_TO_PLAY_S, TALK_TO_US_S, PRIVACY_POLICY_S, MANAGE_MY_DATA_S, HOME_S, CHAPTER_S, BG_S, FB_ICON_S, FB_PIC_S, FB_NAME_TEXT_S];
 
     private Node? musicBtn;
     private Node? musicSwitch;
@@ -111,21 +111,23 @@ public sealed class UISetting : UiBase, ISettingUI, INodeLookups
         if (musicSwitch == null || soundSwitch == null || versionText == null)
             Log.Error("UISetting: the panel lacks one of \"" + MUSIC_SWITCH_S + "\", \"" + SOUND_SWITCH_S + "\", \"" + VERSION_S + "\"; those parts do nothing.");
         if (versionText != null) versionText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, VERSION_FORMAT_S, PlatformServices.Current.Settings.Game.Version);
-        Wire(HOW_TO_PLAY_S, () => ScreenHooks.CallUi("UISetting: UiController.OpenUI(\"HowToPlay\")", ui => ui.OpenUI(UiName.UI_HOW_TO_PLSY_S)));
-        Wire(TALK_TO_US_S, OpenMail);
-        Wire(PRIVACY_POLICY_S, OpenTerms);
-        Wire(MANAGE_MY_DATA_S, OpenTerms);
-        Wire(HOME_S, OnGotoLoginBtnClicked);
-        Wire(CHAPTER_S, OnGotoMapBtnClicked);
-        Wire(BG_S, OnCloseBtnClicked);
+        WireButton(HOW_TO_PLAY_S, () => ScreenHooks.CallUi("UISetting: UiController.OpenUI(\"HowToPlay\")", ui => ui.OpenUI(UiName.UI_HOW_TO_PLSY_S)));
+        WireButton(TALK_TO_US_S, OpenMail);
+        WireButton(PRIVACY_POLICY_S, OpenTerms);
+        WireButton(MANAGE_MY_DATA_S, OpenTerms);
+        WireButton(HOME_S, OnGotoLoginBtnClicked);
+        WireButton(CHAPTER_S, OnGotoMapBtnClicked);
+        WireButton(BG_S, OnCloseBtnClicked);
         musicBtn?.GetComponent<Button>()?.OnClick.AddListener(() => SwitchMusic(!AudioManager.Instance.MusicSwitch));
         soundBtn?.GetComponent<Button>()?.OnClick.AddListener(() => SwitchSound(!AudioManager.Instance.SoundSwitch));
+        InitFbPanel();
     }
 
     protected override void OnWillOpenUI()
     {
         SetMusicSwitchState(AudioManager.Instance.MusicSwitch);
         SetSoundSwitchState(AudioManager.Instance.SoundSwitch);
+        RefreshFbPanel();
         anim?.SetBool(BG_ON_S, true);
     }
 
@@ -139,11 +141,4 @@ public sealed class UISetting : UiBase, ISettingUI, INodeLookups
     }
 
     private static void OpenTerms() => PlatformServices.Current.Links.OpenUrl(PlatformServices.Current.Settings.Game.TermsUrl);
-
-    private void Wire(string InPath, Action InAction)
-    {
-        var button = Node.Find(InPath)?.GetComponent<Button>();
-        if (button == null) Log.Error("UISetting: no button \"" + InPath + "\"; it does nothing.");
-        else button.OnClick.AddListener(InAction);
-    }
 }

@@ -124,7 +124,7 @@ public sealed class SettingPanelTests : IDisposable
         return run;
     }
 
-    private static UISetting OpenSettings(GameRun InRun)
+    internal static UISetting OpenSettings(GameRun InRun)
     {
         var bar = InRun.Host.Roots.Select(r => r.GetComponentInChildren<UiMain>()).First(b => b != null)!;
         InRun.Tap(bar.SettingButton!.DesignPosition);
@@ -132,7 +132,7 @@ public sealed class SettingPanelTests : IDisposable
         return Find(InRun)!;
     }
 
-    private static bool IsShown(UISetting InSetting) => Quillby.UIController.UiController.Instance.GetOpeningUI(SETTING_LAYER_I) == InSetting;
+    internal static bool IsShown(UISetting InSetting) => Quillby.UIController.UiController.Instance.GetOpeningUI(SETTING_LAYER_I) == InSetting;
 
     private static UISetting? Find(GameRun InRun) =>
         InRun.Host.Roots.Select(r => r.GetComponentInChildren<UISetting>(true)).FirstOrDefault(s => s != null);

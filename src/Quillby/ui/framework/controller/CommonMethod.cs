@@ -69,10 +69,13 @@ public static class CommonMethod
     }
 
     /// <summary>Opens "GameReward" with the prop and source <see cref="PropFrom.DailyReward"/>.</summary>
-    public static void ShowReward(int rewardID, int rewardCount)
+    public static void ShowReward(int rewardID, int rewardCount) => ShowReward(rewardID, rewardCount, PropFrom.DailyReward);
+
+    /// <summary>Opens "GameReward" with the prop, paid from the given source when the popup closes.</summary>
+    public static void ShowReward(int rewardID, int rewardCount, PropFrom from)
     {
         var screen = UiController.Instance.OpenUI(UiName.UI_GAME_REWARD_S);
-        if (screen is IGameRewardUI reward) reward.Init(rewardID, rewardCount, PropFrom.DailyReward);
+        if (screen is IGameRewardUI reward) reward.Init(rewardID, rewardCount, from);
         else if (screen != null) Log.Error("The screen " + UiName.UI_GAME_REWARD_S + " cannot show a reward.");
     }
 

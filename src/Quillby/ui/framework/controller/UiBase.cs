@@ -75,6 +75,15 @@ public abstract class UiBase : Component
         root.AnchoredPosition = Vector2.Zero;
     }
 
+    /// <summary>The button at the path under the screen runs the action; a missing one is logged, as a tap on it would do nothing.</summary>
+    protected Button? WireButton(string InPath, Action InAction)
+    {
+        var button = Node.Find(InPath)?.GetComponent<Button>();
+        if (button == null) Log.Error(GetType().Name + ": no button \"" + InPath + "\"; it does nothing.");
+        else button.OnClick.AddListener(InAction);
+        return button;
+    }
+
     private void Guard(Action InCallback, string InName)
     {
         try
