@@ -32,6 +32,8 @@ public sealed class RaylibInput : IInputSource
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
         {
             var name = KeyNames.Of(key);
+            // Shift+Tab walks the focus backwards; the engine's key names carry no modifiers otherwise
+            if (name == "Tab" && (RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift))) name = KeyNames.SHIFT_TAB_S;
             if (name != null && !keys.Contains(name)) keys.Add(name);
         }
         wheel += RL.GetMouseWheelMove();

@@ -40,6 +40,7 @@ public sealed partial class GameManager
         RegisterGameSceneChanged(CreateUiRoot);
         RegisterGameSceneChanged(OnSceneMusicAndGift);
         if (Node.GetComponent<EscapeKey>() == null) Node.AddComponent<EscapeKey>();
+        if (Node.GetComponent<KeyboardPlay>() == null) Node.AddComponent<KeyboardPlay>();
         Log.Info(SCENE_TAG_S, "GameManager start with " + CurScene);
     }
 
