@@ -41,6 +41,7 @@ public sealed partial class GameManager
         RegisterGameSceneChanged(OnSceneMusicAndGift);
         if (Node.GetComponent<EscapeKey>() == null) Node.AddComponent<EscapeKey>();
         if (Node.GetComponent<KeyboardPlay>() == null) Node.AddComponent<KeyboardPlay>();
+        if (Node.GetComponent<Quillby.UI.LetterSizer>() == null) Node.AddComponent<Quillby.UI.LetterSizer>();
         Log.Info(SCENE_TAG_S, "GameManager start with " + CurScene);
     }
 

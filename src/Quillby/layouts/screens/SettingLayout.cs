@@ -19,7 +19,7 @@ public static class SettingLayout
     public const string PATH_S = "UI/Screens/Setting";
 
     private const float OPEN_TIME_F = 0.3f;
-    private static readonly Vector2 PanelSize = new(600f, 900f);
+    private static readonly Vector2 PanelSize = new(600f, 1020f);
 
     public static readonly AnimationTemplate PanelAnimations = new AnimationTemplate().Bool(UISetting.BG_ON_S,
         Clips.ScaleAndFade("Open", "", 0.8f, 1f, 0f, 1f, OPEN_TIME_F, Ease.OutBack),
@@ -50,7 +50,8 @@ public static class SettingLayout
         LinkButton(bottom, "ManageMyData", "My data", "IconShield", new Vector2(135f, 60f));
         LinkButton(bottom, "Home", "Home", "IconHome", new Vector2(-135f, -60f));
         LinkButton(bottom, "Chapter", "Chapters", "IconMap", new Vector2(135f, -60f));
-        var edition = ScreenArt.Child(bottom, "Edition", new Vector2(400f, 44f), new Vector2(0f, -230f));
+        SettingReadableLayout.Build(panel, new Vector2(0f, -330f));
+        var edition = ScreenArt.Child(bottom, "Edition", new Vector2(400f, 44f), new Vector2(0f, -290f));
         ScreenArt.Text(edition, "", 26, ScreenArt.Ink);
 
         panel.AddComponent(new AnimationController(PanelAnimations));
