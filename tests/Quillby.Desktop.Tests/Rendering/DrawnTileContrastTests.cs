@@ -1,0 +1,78 @@
+using Quillby.Core;
+using Quillby.Manager;
+using Quillby.Engine;
+using Quillby.Engine.Text;
+using Quillby.ResourcesAPI;
+using Quillby.SceneController;
+using Quillby.UI;
+using Quillby.UIController;
+using SQLite3TableDataTmp;
+
+namespace Quillby.Desktop.Tests.Rendering;
+
+/// <summary>
+/// The tiles as drawn by the GL renderer, in the theme of every one of the 100 chapters and in high
+/// contrast: a resting tile's letter against its face, and a selected tile's letter against the
+/// selected face, reach 4.5 : 1 in the chapters' themes and 7 : 1 in high contrast.
+/// </summary>
+[Collection("RaylibWindow")]
+public sealed class DrawnTileContrastTests(GlFixture gl)
+{
+    private const int CHAPTERS_I = 100;
+
+    [SkippableFact]
+    public void Resting_and_selected_tiles_read_in_every_chapter_theme_and_in_high_contrast()
+    {
+        Skip.If(gl.Missing != null, $"needs a window: {gl.Missing}");
+        using var game = new GameOnGl(gl);
+        game.Player.Enabled = false;
+        Assert.True(game.RunUntilLevelShown(40000, 3000), "the first level never opened");
+        UiController.Instance.CloseUI(UiName.UI_GUIDE_STEP_1_S, false);
+        game.Host.RunFrames(10, GameOnGl.FRAME_F);
+        var failures = new List<string>();
+        var measured = new Dictionary<int, (double Resting, double Selected)>();
+        for (int chapter = 1; chapter <= CHAPTERS_I; chapter++)
+        {
+            var row = DataManager.Instance.SelectConfigById<ChapterConfig>(chapter, true);
+            Assert.True(row != null, $"chapter {chapter} has no row");
+            if (!measured.TryGetValue(row!.ThemeId, out var ratios))
+            {
+                ResourcesManager.Instance.UpdateTheme(row.ThemeId);
+                Assert.Equal(row.ThemeId, ResourcesManager.Instance.ThemeCfg?.Id);
+                measured[row.ThemeId] = ratios = Measure(game, failures, $"theme {row.ThemeId}");
+            }
+            if (ratios.Resting < 4.5 || ratios.Selected < 4.5) failures.Add($"chapter {chapter} (theme {row.ThemeId}): {ratios.Resting:0.00} resting, {ratios.Selected:0.00} selected < 4.5");
+        }
+
+        ReadableOptions.Current.SetHighContrast(true);
+        game.Host.RunFrames(4, GameOnGl.FRAME_F);
+        Assert.Equal(ReadableOptions.HIGH_CONTRAST_THEME_ID_I, ResourcesManager.Instance.ThemeCfg?.Id);
+        var high = Measure(game, failures, "high contrast");
+        if (high.Resting < 7 || high.Selected < 7) failures.Add($"high contrast: {high.Resting:0.00} resting, {high.Selected:0.00} selected < 7");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    private static (double Resting, double Selected) Measure(GameOnGl InGame, List<string> InFailures, string InWhat)
+    {
+        InGame.Host.RunFrames(4, GameOnGl.FRAME_F);
+        var cell = InGame.Scene!.Node.Find(GameSceneController.GAME_S + "/Root")!.GetComponentsInChildren<Cell>().First(c => c.Node.ActiveInHierarchy);
+        var rest = Letter(InGame, cell);
+        cell.SetHoverState(true);
+        InGame.Host.RunFrames(6, GameOnGl.FRAME_F);
+        var selected = Letter(InGame, cell);
+        cell.SetHoverState(false);
+        InGame.Host.RunFrames(6, GameOnGl.FRAME_F);
+        if (rest.Ratio <= 1.0) InFailures.Add($"{InWhat}: resting tile not measured ({rest.Detail})");
+        if (selected.Ratio <= 1.0) InFailures.Add($"{InWhat}: selected tile not measured ({selected.Detail})");
+        return (rest.Ratio, selected.Ratio);
+    }
+
+    private static (double Ratio, string Detail) Letter(GameOnGl InGame, Cell InCell)
+    {
+        var frame = InGame.Draw();
+        var letter = InCell.Node.Find(Cell.CHARACTER_S)!.GetComponent<Label>()!;
+        var face = InCell.Node.Find(Cell.ROOT_S)!.DesignBounds;
+        var inner = new Rect(face.XMin + face.Width * 0.2f, face.YMin + face.Height * 0.2f, face.Width * 0.6f, face.Height * 0.6f);
+        return DrawnText.Contrast(InGame, frame, inner, letter.Color);
+    }
+}
