@@ -8,8 +8,9 @@ namespace Quillby.UI;
 /// <summary>
 /// Large letters: the tiles' letters and the labels of every screen on the layers (dialogs, lessons)
 /// are drawn larger while the option is on, and back at their own size when it goes off. A label
-/// whose size the game changes itself is taken at its new size. It looks again only when the tree
-/// or the option changed, and not at all while the letters are normal and nothing was enlarged.
+/// whose size the game changes itself is taken at its new size; a line that fits its box grows only
+/// as far as the box allows. It looks again only when the tree or the option changed, and not at all
+/// while the letters are normal and nothing was enlarged.
 /// </summary>
 public sealed class LetterSizer : Component
 {
@@ -53,7 +54,11 @@ public sealed class LetterSizer : Component
     {
         if (sized.TryGetValue(InLabel, out var known) && InLabel.FontSize == known.Shown) return;
         int own = InLabel.FontSize;
+        float ownWidth = InLabel.PreferredWidth;
         int shown = (int)MathF.Round(own * InScale);
+        // a line that fits its box at its own size still fits enlarged: it grows only as far as the box allows
+        float box = InLabel.Node.Size.X;
+        if (ownWidth > 0f && box > 0f && ownWidth <= box) shown = Math.Clamp((int)MathF.Floor(own * box / ownWidth), own, shown);
         InLabel.FontSize = shown;
         sized[InLabel] = (own, shown);
     }
