@@ -49,6 +49,16 @@ public sealed class DrawnTileContrastTests(GlFixture gl)
         Assert.Equal(ReadableOptions.HIGH_CONTRAST_THEME_ID_I, ResourcesManager.Instance.ThemeCfg?.Id);
         var high = Measure(game, failures, "high contrast");
         if (high.Resting < 7 || high.Selected < 7) failures.Add($"high contrast: {high.Resting:0.00} resting, {high.Selected:0.00} selected < 7");
+        // the texts and the buttons' labels of the level and the settings panel
+        var texts = new List<(string What, (double Ratio, string Detail) Measured)>
+        {
+            ("gold number", DrawnContrastTests.GoldNumber(game)),
+            ("theme title", DrawnContrastTests.ThemeTitle(game)),
+            ("traced letters", DrawnContrastTests.TracedLetters(game)),
+        };
+        texts.AddRange(DrawnContrastTests.SettingsLabels(game).Select(l => ("settings " + l.Item1, l.Item2)));
+        foreach (var (what, text) in texts)
+            if (text.Ratio < 7) failures.Add($"high contrast: {what} {text.Ratio:0.00} : 1 < 7 ({text.Detail})");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
