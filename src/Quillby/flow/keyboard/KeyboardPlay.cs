@@ -39,6 +39,7 @@ public sealed class KeyboardPlay : Component
     private readonly BoardCursor cursor = new();
     private readonly ButtonFocus focus = new();
     private KeyboardMarks? marks;
+    private GameSceneController? scene;
     private bool cursorShown;
     private bool tracing;
     private GameController? tracedBoard;
@@ -65,13 +66,17 @@ public sealed class KeyboardPlay : Component
             cursorShown = false;
             focus.Clear();
         }
+        var keys = LiveHost.CurrentInput.KeysPressed;
+        // with no key and no keyed trace there is nothing to look up
+        if (keys.Count == 0 && !tracing) return;
         var board = Board();
         if (tracing && (board == null || board != tracedBoard)) EndTrace();
-        foreach (var key in LiveHost.CurrentInput.KeysPressed) OnKey(key, board);
+        foreach (var key in keys) OnKey(key, board);
     }
 
     protected override void LateUpdate()
     {
+        if (!cursorShown && focus.Current == null && marks is not { IsAlive: true }) return;
         focus.Check(LiveHost);
         var board = Board();
         if (board != null && cursorShown && !tracing) cursor.Settle(board);
@@ -199,13 +204,16 @@ public sealed class KeyboardPlay : Component
         return name != null && !name.StartsWith(LESSON_PREFIX_S, StringComparison.Ordinal);
     }
 
+    // the level's controller, found once per game scene
     private GameSceneController? Scene()
     {
         if (GameManager.Instance.CurScene != GameScene.Game) return null;
+        if (scene != null && Node.IsAlive(scene.Node) && scene.IsActiveAndEnabled) return scene;
+        scene = null;
         foreach (var root in LiveHost.Roots)
         {
-            var scene = root.GetComponentInChildren<GameSceneController>();
-            if (scene != null && scene.IsActiveAndEnabled) return scene;
+            var found = root.GetComponentInChildren<GameSceneController>();
+            if (found != null && found.IsActiveAndEnabled) return scene = found;
         }
         return null;
     }
