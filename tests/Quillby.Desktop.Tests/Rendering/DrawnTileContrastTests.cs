@@ -12,8 +12,9 @@ namespace Quillby.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The tiles as drawn by the GL renderer, in the theme of every one of the 100 chapters and in high
-/// contrast: a resting tile's letter against its face, and a selected tile's letter against the
-/// selected face, reach 4.5 : 1 in the chapters' themes and 7 : 1 in high contrast.
+/// contrast: a resting tile's letter against its face, and a selected or hinted tile's letter against
+/// the lifted face, reach 4.5 : 1 in the chapters' themes and 7 : 1 in high contrast; in high contrast a
+/// hinted tile also differs from a selected one in lightness (its ring and star), not in hue alone.
 /// </summary>
 [Collection("RaylibWindow")]
 public sealed class DrawnTileContrastTests(GlFixture gl)
@@ -41,14 +42,17 @@ public sealed class DrawnTileContrastTests(GlFixture gl)
                 Assert.Equal(row.ThemeId, ResourcesManager.Instance.ThemeCfg?.Id);
                 measured[row.ThemeId] = ratios = Measure(game, failures, $"theme {row.ThemeId}");
             }
-            if (ratios.Resting < 4.5 || ratios.Selected < 4.5) failures.Add($"chapter {chapter} (theme {row.ThemeId}): {ratios.Resting:0.00} resting, {ratios.Selected:0.00} selected < 4.5");
+            if (ratios.Resting < 4.5 || ratios.Selected < 4.5) failures.Add($"chapter {chapter} (theme {row.ThemeId}): {ratios.Resting:0.00} resting, {ratios.Selected:0.00} selected or hinted < 4.5");
         }
 
         ReadableOptions.Current.SetHighContrast(true);
         game.Host.RunFrames(4, GameOnGl.FRAME_F);
         Assert.Equal(ReadableOptions.HIGH_CONTRAST_THEME_ID_I, ResourcesManager.Instance.ThemeCfg?.Id);
         var high = Measure(game, failures, "high contrast");
-        if (high.Resting < 7 || high.Selected < 7) failures.Add($"high contrast: {high.Resting:0.00} resting, {high.Selected:0.00} selected < 7");
+        if (high.Resting < 7 || high.Selected < 7) failures.Add($"high contrast: {high.Resting:0.00} resting, {high.Selected:0.00} selected or hinted < 7");
+        double apart = SelectedAgainstHinted(game);
+        Console.WriteLine($"hinted against selected: {apart:P1}");
+        if (apart < 0.05) failures.Add($"high contrast: a hinted tile differs from a selected one in lightness on {apart:P0} of its pixels only");
         // the texts and the buttons' labels of the level and the settings panel
         var texts = new List<(string What, (double Ratio, string Detail) Measured)>
         {
@@ -62,6 +66,34 @@ public sealed class DrawnTileContrastTests(GlFixture gl)
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    /// <summary>The share of a tile's pixels whose lightness tells a hinted tile from a selected one: a shape, not a hue.</summary>
+    private static double SelectedAgainstHinted(GameOnGl InGame)
+    {
+        var cell = InGame.Scene!.Node.Find(GameSceneController.GAME_S + "/Root")!.GetComponentsInChildren<Cell>().First(c => c.Node.ActiveInHierarchy);
+        var around = cell.Node.Find(Cell.ROOT_S)!.DesignBounds;
+        around = new Rect(around.XMin - 6f, around.YMin - 6f, around.Width + 12f, around.Height + 12f);
+        cell.SetHoverState(true);
+        InGame.Host.RunFrames(6, GameOnGl.FRAME_F);
+        var selected = InGame.Draw();
+        cell.SetHoverState(false);
+        cell.SetPromptActive(true);
+        InGame.Host.RunFrames(6, GameOnGl.FRAME_F);
+        var hinted = InGame.Draw();
+        cell.SetPromptActive(false);
+        InGame.Host.RunFrames(6, GameOnGl.FRAME_F);
+        var (l, t, r, b) = InGame.Pixels(around);
+        int differ = 0, all = 0;
+        for (int y = t; y <= b; y++)
+            for (int x = l; x <= r; x++)
+            {
+                all++;
+                if (Math.Abs(Lightness(selected.At(x, y)) - Lightness(hinted.At(x, y))) > 0.2) differ++;
+            }
+        return all == 0 ? 0 : (double)differ / all;
+    }
+
+    private static double Lightness((byte R, byte G, byte B) InC) => (0.2126 * InC.R + 0.7152 * InC.G + 0.0722 * InC.B) / 255.0;
+
     private static (double Resting, double Selected) Measure(GameOnGl InGame, List<string> InFailures, string InWhat)
     {
         InGame.Host.RunFrames(4, GameOnGl.FRAME_F);
@@ -71,10 +103,15 @@ public sealed class DrawnTileContrastTests(GlFixture gl)
         InGame.Host.RunFrames(6, GameOnGl.FRAME_F);
         var selected = Letter(InGame, cell);
         cell.SetHoverState(false);
+        cell.SetPromptActive(true);
         InGame.Host.RunFrames(6, GameOnGl.FRAME_F);
+        var hinted = Letter(InGame, cell);
+        cell.SetPromptActive(false);
+        InGame.Host.RunFrames(6, GameOnGl.FRAME_F);
+        if (hinted.Ratio <= 1.0) InFailures.Add($"{InWhat}: hinted tile not measured ({hinted.Detail})");
         if (rest.Ratio <= 1.0) InFailures.Add($"{InWhat}: resting tile not measured ({rest.Detail})");
         if (selected.Ratio <= 1.0) InFailures.Add($"{InWhat}: selected tile not measured ({selected.Detail})");
-        return (rest.Ratio, selected.Ratio);
+        return (rest.Ratio, Math.Min(selected.Ratio, hinted.Ratio));
     }
 
     private static (double Ratio, string Detail) Letter(GameOnGl InGame, Cell InCell)
