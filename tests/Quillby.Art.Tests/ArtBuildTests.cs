@@ -125,7 +125,9 @@ public sealed class ArtBuildTests(BuiltContent built) : IClassFixture<BuiltConte
     {
         var sheet = Environment.GetEnvironmentVariable("QUILLBY_SHEET") ?? Path.Combine(built.Root, "sheet.png");
         ContactSheet.Write(RepoPaths.Content, built.Root, sheet);
-        var texture = ImageDecoder.Decode(File.ReadAllBytes(sheet), "sheet", new PlatformLog(new MemoryLogSink()))!;
+        // a sheet of every theme is larger than the game's own image loader takes; it is read as the tools read it
+        using var texture = SkiaSharp.SKBitmap.Decode(sheet);
+        Assert.NotNull(texture);
         Assert.True(texture.Width > 1000 && texture.Height > 3000, $"{texture.Width} × {texture.Height}");
     }
 

@@ -5,6 +5,9 @@ namespace Quillby.Engine.Raylib.Input;
 /// <summary>The engine's key names ("F12", "Escape", "A") for Raylib's key codes.</summary>
 public static class KeyNames
 {
+    /// <summary>Tab pressed with a Shift key held.</summary>
+    public const string SHIFT_TAB_S = "Shift+Tab";
+
     /// <summary>The name of a key, or null for keys the game has no use for.</summary>
     public static string? Of(KeyboardKey key) => key switch
     {

@@ -32,8 +32,14 @@ public sealed class RaylibInput : IInputSource
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
         {
             var name = KeyNames.Of(key);
+            // Shift+Tab walks the focus backwards; the engine's key names carry no modifiers otherwise
+            if (name == "Tab" && (RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift))) name = KeyNames.SHIFT_TAB_S;
             if (name != null && !keys.Contains(name)) keys.Add(name);
         }
+        // a held arrow walks on, as held arrows do in a text field
+        // Right, Left, Down and Up follow one another in Raylib's key codes
+        for (var arrow = KeyboardKey.Right; arrow <= KeyboardKey.Up; arrow++)
+            if (RL.IsKeyPressedRepeat(arrow) && KeyNames.Of(arrow) is { } held && !keys.Contains(held)) keys.Add(held);
         wheel += RL.GetMouseWheelMove();
         if (RL.IsMouseButtonPressed(MouseButton.Left)) pressedSinceFrame = true;
         if (RL.WindowShouldClose()) closeRequested = true;

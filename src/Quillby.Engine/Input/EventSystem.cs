@@ -43,6 +43,9 @@ public sealed partial class EventSystem
     /// <summary>The tracked pointers, by id.</summary>
     public IReadOnlyDictionary<int, PointerEventData> Pointers => pointers;
 
+    /// <summary>The pointer the game steers itself (the keyboard's cursor); it takes the place of its id's pointer.</summary>
+    public SteeredPointer Steered { get; } = new();
+
     public PointerEventData? GetPointer(int pointerId) => pointers.GetValueOrDefault(pointerId);
 
     /// <summary>The node a pointer is over, or null.</summary>
@@ -64,6 +67,7 @@ public sealed partial class EventSystem
     {
         PrimaryReleasedThisFrame = false;
         PrimaryPressedThisFrame = false;
+        Steered.Apply(input, host.Screen);
         CollectFramePointers(input);
         TouchCount = CountTouches();
         if (framePointers.Count == 0 && pointers.Count == 0) return;

@@ -13,7 +13,7 @@ public sealed class InputFrame
     /// <summary>Mouse wheel movement this frame; positive scrolls content up.</summary>
     public float Wheel { get; set; }
 
-    /// <summary>Names of keys pressed this frame ("F12", "Escape", "Space", letters "A".."Z").</summary>
+    /// <summary>Names of keys pressed this frame ("F12", "Escape", "Space", "Shift+Tab", letters "A".."Z").</summary>
     public List<string> KeysPressed { get; } = [];
 
     public bool QuitRequested { get; set; }

@@ -44,6 +44,7 @@ public sealed class Cell : Component, ITheme, IPointerDownHandler, IPointerEnter
     private Node? promptEffect;
     private bool themeRegistered;
     private bool themeBound;
+    private bool isHover;
 
     public Node RectTrans => Node;
 
@@ -86,16 +87,23 @@ public sealed class Cell : Component, ITheme, IPointerDownHandler, IPointerEnter
         if (InTheme == null) return;
         var resources = BoardHooks.Resources;
         ParseColor(InTheme.CharColor, ref charColor);
-        if (charText != null) charText.Color = charColor;
+        ParseColor(InTheme.SelectCellBg, ref selectCharColor);
+        ShowLetterColor();
         if (cellImg != null) cellImg.Sprite = resources.GetThemeSprite(CELL_BG_SPRITE_S);
         if (cellHoverImg != null) cellHoverImg.Sprite = resources.GetThemeSprite(CELL_HOVER_SPRITE_S);
-        ParseColor(InTheme.SelectCellBg, ref selectCharColor);
     }
 
     public void SetHoverState(bool InIsHover)
     {
-        if (charText != null) charText.Color = InIsHover ? selectCharColor : charColor;
+        isHover = InIsHover;
+        ShowLetterColor();
         PlayAnim(InIsHover ? CellAnim.Hover : CellAnim.Normal);
+    }
+
+    // a hinted tile shows the lifted face too, and letters on the lifted face take the selected colour
+    private void ShowLetterColor()
+    {
+        if (charText != null) charText.Color = isHover || IsPromptActive ? selectCharColor : charColor;
     }
 
     public void SetPromptActive(bool InActive)
@@ -107,10 +115,12 @@ public sealed class Cell : Component, ITheme, IPointerDownHandler, IPointerEnter
                 promptEffect = BoardHooks.Resources.LoadPrefab(PROMPT_EFFECT_S, Node, true);
                 if (promptEffect != null) promptEffect.LocalPosition = Vector3.Zero;
             }
+            ShowLetterColor();
             PlayAnim(CellAnim.Hover);
             return;
         }
         DestroyPromptEffect();
+        ShowLetterColor();
         PlayAnim(CellAnim.Normal);
     }
 

@@ -19,7 +19,8 @@ public sealed class EscapeKey : Component
 
     protected override void Update()
     {
-        if (LiveHost.CurrentInput.KeysPressed.Contains(KEY_S)) pending = true;
+        // Escape during a keyboard trace only cancels the trace
+        if (LiveHost.CurrentInput.KeysPressed.Contains(KEY_S) && GetComponent<KeyboardPlay>() is not { TakesEscape: true }) pending = true;
         if (!pending) return;
         // pressed while a screen opens or closes, the board drops in or a scene loads: it acts once that is over
         if (LiveHost.Scenes.IsLoading || (UiController.IsInstanceUseful && UiController.Instance.IsTransparentShadowActive)) return;

@@ -40,6 +40,8 @@ public sealed partial class GameManager
         RegisterGameSceneChanged(CreateUiRoot);
         RegisterGameSceneChanged(OnSceneMusicAndGift);
         if (Node.GetComponent<EscapeKey>() == null) Node.AddComponent<EscapeKey>();
+        if (Node.GetComponent<KeyboardPlay>() == null) Node.AddComponent<KeyboardPlay>();
+        if (Node.GetComponent<Quillby.UI.LetterSizer>() == null) Node.AddComponent<Quillby.UI.LetterSizer>();
         Log.Info(SCENE_TAG_S, "GameManager start with " + CurScene);
     }
 

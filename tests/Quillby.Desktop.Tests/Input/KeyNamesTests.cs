@@ -19,4 +19,10 @@ public sealed class KeyNamesTests
     [InlineData(KeyboardKey.LeftShift, null)]
     [InlineData(KeyboardKey.Null, null)]
     public void Keys_get_the_names_the_game_asks_for(KeyboardKey key, string? name) => Assert.Equal(name, KeyNames.Of(key));
+
+    // the window's held-arrow repeat walks this range of key codes
+    [Fact]
+    public void The_arrows_are_the_key_codes_from_Right_to_Up() =>
+        Assert.Equal(["Right", "Left", "Down", "Up"],
+            Enumerable.Range((int)KeyboardKey.Right, KeyboardKey.Up - KeyboardKey.Right + 1).Select(k => KeyNames.Of((KeyboardKey)k)));
 }

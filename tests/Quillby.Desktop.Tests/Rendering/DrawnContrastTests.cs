@@ -78,13 +78,13 @@ public sealed class DrawnContrastTests(GlFixture gl)
         return result;
     }
 
-    private static (double, string) GoldNumber(GameOnGl InGame)
+    internal static (double, string) GoldNumber(GameOnGl InGame)
     {
         var text = UiController.Instance.Node.Find(UiController.MAIN_UI_S + "/Gold/Text")!;
         return DrawnText.Contrast(InGame, InGame.Draw(), text.DesignBounds, text.GetComponent<Label>()!.Color);
     }
 
-    private static (double, string) TracedLetters(GameOnGl InGame)
+    internal static (double, string) TracedLetters(GameOnGl InGame)
     {
         var display = InGame.Scene!.Node.Find(GameSceneController.MENU_S)!.GetComponent<UiGame>()!;
         display.OnSelectChar("WORD", false, false);
@@ -96,7 +96,7 @@ public sealed class DrawnContrastTests(GlFixture gl)
     }
 
     /// <summary>The settings panel's title and a link button's label over their theme-coloured art, measured with the panel open.</summary>
-    private static List<(string, (double, string))> SettingsLabels(GameOnGl InGame)
+    internal static List<(string, (double, string))> SettingsLabels(GameOnGl InGame)
     {
         var ui = UiController.Instance;
         ui.OpenUI(UiName.UI_SETTING_S);
@@ -118,7 +118,7 @@ public sealed class DrawnContrastTests(GlFixture gl)
         return results;
     }
 
-    private static (double, string) ThemeTitle(GameOnGl InGame)
+    internal static (double, string) ThemeTitle(GameOnGl InGame)
     {
         var text = InGame.Scene!.Node.Find(GameSceneController.MENU_S + "/Theme/Text")!;
         var label = text.GetComponent<Label>()!;

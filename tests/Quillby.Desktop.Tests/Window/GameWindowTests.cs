@@ -112,7 +112,8 @@ public sealed class GameWindowTests
 
     private static bool Cream((byte R, byte G, byte B) c) => c.R > 235 && c.G > 220 && c.B > 180;
 
-    private static bool Orange((byte R, byte G, byte B) c) => c.R > 200 && c.G is > 90 and < 200 && c.B < 150 && c.R - c.B > 80;
+    // the selected face is a deep orange, dark enough under white letters; the panel's ribbon a light one
+    private static bool Orange((byte R, byte G, byte B) c) => c.R > 160 && c.G is > 60 and < 200 && c.B < 150 && c.R - c.B > 80;
 
     private static void Shoot()
     {

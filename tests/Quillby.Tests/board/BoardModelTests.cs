@@ -76,6 +76,23 @@ public sealed class BoardModelTests : IDisposable
     }
 
     [Fact]
+    public void A_hinted_tile_shows_its_letter_in_the_selected_colour_until_the_hint_goes_whatever_a_trace_does()
+    {
+        fixture.Play(BoardMaps.Draw(["abc"], "abc"));
+        var cell = fixture.Board.CellAt(0, 0)!;
+        var resting = cell.CharColor;
+
+        fixture.Board.SetPromptActive(0, 0, true);
+        Assert.Equal(Color.White, cell.CharColor);
+        // a trace over the hinted tile and off it again: the lifted face stays, and so does its colour
+        cell.SetHoverState(true);
+        cell.SetHoverState(false);
+        Assert.Equal(Color.White, cell.CharColor);
+        fixture.Board.SetPromptActive(0, 0, false);
+        Assert.Equal(resting, cell.CharColor);
+    }
+
+    [Fact]
     public void Tiles_take_their_letter_colours_from_the_theme_and_leave_the_registry_when_gone()
     {
         fixture.Play(BoardMaps.Draw(["abc"], "abc"));

@@ -16,6 +16,7 @@ public static class BoardEffectLayouts
     public const string SELECT_WORD_PATH_S = "Effect/SelectWord";
     public const string SWAP_WORD_PATH_S = "Effect/SwapWord";
     public const string PROMPT_TRAIL_PATH_S = "Effect/PromptTrail";
+    public const string SELECT_WORD_SPRITE_S = "SelectWord";
 
     private static readonly AnimationTemplate Glow = new AnimationTemplate().Idle(
         new AnimationClip("Glow", 0.8f, loop: true).Alpha("", Keyframe.Of(0f, 1f, Ease.InOutSine), Keyframe.Of(0.4f, 0.55f, Ease.InOutSine), Keyframe.Of(0.8f, 1f)));
@@ -26,7 +27,15 @@ public static class BoardEffectLayouts
     private static readonly AnimationTemplate Spark = new AnimationTemplate().Idle(
         new AnimationClip("Spark", 0.6f, loop: true).Scale("", Keyframe.Of(0f, 1f, Ease.InOutSine), Keyframe.Of(0.3f, 1.3f, Ease.InOutSine), Keyframe.Of(0.6f, 1f)));
 
-    public static Node BuildSelectWord() => Effect("SelectWord", 96f, new Color(1f, 0.78f, 0.2f, 0.55f), Glow);
+    /// <summary>The theme's glowing rim, tile-sized, drawn around the letter; a gold veil stands in only when the theme has no such art.</summary>
+    public static Node BuildSelectWord()
+    {
+        if (ScreenArt.ThemeSprite(SELECT_WORD_SPRITE_S) == null) return Effect(SELECT_WORD_SPRITE_S, 96f, new Color(1f, 0.78f, 0.2f, 0.55f), Glow);
+        var node = new Node(SELECT_WORD_SPRITE_S) { SizeDelta = new Vector2(ConfigData.ORIGINAL_CELL_WIDTH_I, ConfigData.ORIGINAL_CELL_HEIGHT_I) };
+        ScreenArt.ThemeImage(node, SELECT_WORD_SPRITE_S, Color.White).RaycastTarget = false;
+        node.AddComponent(new AnimationController(Glow));
+        return node;
+    }
 
     public static Node BuildSwapWord() => Effect("SwapWord", 100f, new Color(1f, 1f, 1f, 0.8f), Burst);
 

@@ -19,7 +19,7 @@ public static class SettingLayout
     public const string PATH_S = "UI/Screens/Setting";
 
     private const float OPEN_TIME_F = 0.3f;
-    private static readonly Vector2 PanelSize = new(600f, 900f);
+    private static readonly Vector2 PanelSize = new(600f, 1120f);
 
     public static readonly AnimationTemplate PanelAnimations = new AnimationTemplate().Bool(UISetting.BG_ON_S,
         Clips.ScaleAndFade("Open", "", 0.8f, 1f, 0f, 1f, OPEN_TIME_F, Ease.OutBack),
@@ -32,27 +32,28 @@ public static class SettingLayout
         var bg = ScreenArt.Stretched(screen, UISetting.BG_S);
         bg.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         bg.AddComponent<Button>();
-        var panel = ScreenArt.Child(screen, UISetting.PANEL_S, PanelSize, Vector2.Zero);
+        var panel = ScreenArt.Child(screen, UISetting.PANEL_S, PanelSize, new Vector2(0f, -20f));
         ScreenArt.ThemeImage(panel, "PanelBg", ScreenArt.Cream, true);
         panel.AddComponent<CanvasGroup>();
-        var title = ScreenArt.Child(panel, "Title", new Vector2(420f, 90f), new Vector2(0f, 400f));
+        var title = ScreenArt.Child(panel, "Title", new Vector2(420f, 90f), new Vector2(0f, 440f));
         ScreenArt.ThemeImage(title, "PanelTitle", ScreenArt.Accent);
         ScreenArt.Text(title, "SETTINGS", 44, ScreenArt.Ink);
 
-        var middle = ScreenArt.Child(panel, "Middle", new Vector2(540f, 200f), new Vector2(0f, 230f));
+        var middle = ScreenArt.Child(panel, "Middle", new Vector2(540f, 200f), new Vector2(0f, 270f));
         Switch(middle, "Music", "IconMusic", new Vector2(-130f, 0f));
         Switch(middle, "Sound", "IconSound", new Vector2(130f, 0f));
 
-        var bottom = ScreenArt.Child(panel, "Botton", new Vector2(540f, 560f), new Vector2(0f, -150f));
+        var bottom = ScreenArt.Child(panel, "Botton", new Vector2(540f, 560f), new Vector2(0f, -110f));
         LinkButton(bottom, "HowToPlay", "How to play", "IconQuestion", new Vector2(-135f, 180f));
         LinkButton(bottom, "TalkToUs", "Talk to us", "IconMail", new Vector2(135f, 180f));
         LinkButton(bottom, "PrivacyPolicy", "Privacy", "IconShield", new Vector2(-135f, 60f));
         LinkButton(bottom, "ManageMyData", "My data", "IconShield", new Vector2(135f, 60f));
         LinkButton(bottom, "Home", "Home", "IconHome", new Vector2(-135f, -60f));
         LinkButton(bottom, "Chapter", "Chapters", "IconMap", new Vector2(135f, -60f));
-        var edition = ScreenArt.Child(bottom, "Edition", new Vector2(400f, 44f), new Vector2(0f, -255f));
+        SettingReadableLayout.Build(panel, new Vector2(0f, -290f));
+        SettingFbLayout.Build(panel, new Vector2(0f, -400f));
+        var edition = ScreenArt.Child(bottom, "Edition", new Vector2(400f, 44f), new Vector2(0f, -370f));
         ScreenArt.Text(edition, "", 26, ScreenArt.Ink);
-        SettingFbLayout.Build(panel, new Vector2(0f, -315f));
 
         panel.AddComponent(new AnimationController(PanelAnimations));
         screen.AddComponent<UISetting>();

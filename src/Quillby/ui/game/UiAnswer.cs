@@ -29,6 +29,7 @@ public sealed class UiAnswer : Component, INodeLookups
     private Node? answerMiddleRoot;
     private Node? answerDownRoot;
     private int currentFontSize = DEFAULT_FONT_SIZE;
+    private int packedVersion;
     private readonly List<string> foundAnswers = [];
     private readonly List<TextBgAdapter> answerTexts = [];
 
@@ -102,11 +103,32 @@ public sealed class UiAnswer : Component, INodeLookups
     public void Reset()
     {
         ResetAnswerTexts();
-        currentFontSize = DEFAULT_FONT_SIZE;
+        currentFontSize = StartFontSize;
         foundAnswers.Clear();
     }
 
-    protected override void Awake() => Bind();
+    protected override void Awake()
+    {
+        Bind();
+        currentFontSize = StartFontSize;
+        packedVersion = ReadableOptions.Current.Version;
+    }
+
+    // a new letter size packs the listed answers again, from the size's own start
+    protected override void LateUpdate()
+    {
+        var options = ReadableOptions.Current;
+        if (options.Version == packedVersion) return;
+        packedVersion = options.Version;
+        currentFontSize = StartFontSize;
+        if (foundAnswers.Count == 0) return;
+        ResetAnswerTexts();
+        AdapteAnswers();
+        foreach (var row in Rows()) LayoutRebuilder.ForceRebuild(row);
+    }
+
+    private static int StartFontSize =>
+        ReadableOptions.Current.Letters == LetterSize.Large ? (int)MathF.Round(DEFAULT_FONT_SIZE * LetterSizer.SCREEN_SCALE_F) : DEFAULT_FONT_SIZE;
 
     // false when the rows are full at the current size; with InForce the rest go to the third row
     private bool TryPack(bool InForce = false)

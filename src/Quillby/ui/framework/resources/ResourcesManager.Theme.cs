@@ -31,6 +31,10 @@ public sealed partial class ResourcesManager
     /// <summary>Makes the theme current: its row and every sprite of its bundle. The current id does nothing.</summary>
     public void LoadTheme(int InThemeId)
     {
+        // high contrast draws its own theme for every chapter
+        var readable = Quillby.UI.ReadableOptions.Current;
+        readable.ChosenThemeId = InThemeId;
+        InThemeId = readable.ThemeFor(InThemeId);
         if (ThemeCfg != null && ThemeCfg.Id == InThemeId) return;
         // sprites already handed out stay valid: they own their textures
         CloseThemeBundle();
