@@ -31,7 +31,7 @@ public sealed partial class AutoPlayer
     {
         if (swapUsed || InScene.Data?.LevelId == FIRST_LEVEL_I || !InBoard.IsSwapOff) return null;
         var item = InScene.Node.GetComponentInChildren<UiGame>()?.GetPropItem(UiGame.SWAP_PROP_ID);
-        if (item == null || item.PropCount <= 0 || item.RectTrans is not { ActiveInHierarchy: true } button) return null;
+        if (item == null || item.PropCount <= 0 || item.RectTrans is not { ActiveInHierarchy: true } button || SameLetters(InBoard) == null) return null;
         return Tappable(button.GetComponent<Button>());
     }
 
@@ -44,22 +44,34 @@ public sealed partial class AutoPlayer
 
     /// <summary>
     /// In swap mode, two tiles of the same letter change places, so the board reads as before and the
-    /// plan still holds; without such a pair the first two tiles do.
+    /// plan still holds; without such a pair (a swap the demo did not start) the first two tiles do.
     /// </summary>
     private IEnumerator FinishSwap(GameController InBoard)
+    {
+        var tiles = Tiles(InBoard);
+        if (tiles.Count < 2) yield break;
+        var pair = SameLetters(InBoard) ?? (tiles[0], tiles[1]);
+        Log.Info(TAG_S, "Swaps " + pair.A.Letter + " and " + pair.B.Letter);
+        yield return Tap(InBoard.SlotDesignPosition(pair.A.X, pair.A.Y));
+        yield return Tap(InBoard.SlotDesignPosition(pair.B.X, pair.B.Y));
+        while (!InBoard.IsSwapOff) yield return null;
+        SwapsMade++;
+        yield return new WaitForSeconds(WordPause);
+    }
+
+    private static ((int X, int Y, char Letter) A, (int X, int Y, char Letter) B)? SameLetters(GameController InBoard)
+    {
+        var twice = Tiles(InBoard).GroupBy(t => t.Letter).FirstOrDefault(g => g.Count() >= 2)?.Take(2).ToList();
+        return twice == null ? null : (twice[0], twice[1]);
+    }
+
+    private static List<(int X, int Y, char Letter)> Tiles(GameController InBoard)
     {
         var tiles = new List<(int X, int Y, char Letter)>();
         for (int x = 0; x < MapRules.COLUMN_COUNT_I; x++)
         {
             for (int y = 0; y < MapRules.ROW_COUNT_I && InBoard.CellAt(x, y) is { } cell; y++) tiles.Add((x, y, char.ToUpperInvariant(cell.Character)));
         }
-        if (tiles.Count < 2) yield break;
-        var pair = tiles.GroupBy(t => t.Letter).FirstOrDefault(g => g.Count() >= 2)?.Take(2).ToList() ?? [tiles[0], tiles[1]];
-        Log.Info(TAG_S, "Swaps " + pair[0].Letter + " and " + pair[1].Letter);
-        yield return Tap(InBoard.SlotDesignPosition(pair[0].X, pair[0].Y));
-        yield return Tap(InBoard.SlotDesignPosition(pair[1].X, pair[1].Y));
-        while (!InBoard.IsSwapOff) yield return null;
-        SwapsMade++;
-        yield return new WaitForSeconds(WordPause);
+        return tiles;
     }
 }
