@@ -22,6 +22,8 @@ public static class HowToPlayLayout
     public static readonly Vector2 CardSize = new(640f, 1000f);
     public static readonly Vector2 PageSize = new(560f, 700f);
 
+    private static readonly Color TitleColor = Color.FromBytes(0xB0, 0x4A, 0x10);
+
     private const float CARD_Y_F = 10f;
     private const float SCROLL_Y_F = 40f;
     private const float OUT_TIME_F = 0.2f;
@@ -45,7 +47,8 @@ public static class HowToPlayLayout
         Pages(panel);
         Signs(panel, HowToPlayPages.All.Count, CARD_Y_F - 380f);
         var buttons = ScreenArt.Child(panel, "LastOrNextButton", new Vector2(CardSize.X, 90f), new Vector2(0f, CARD_Y_F - 445f));
-        DialogParts.LabelledButton(buttons, "LastBtn", "Back", "ButtonSecond", ScreenArt.Second, new Vector2(-160f, 0f), new Vector2(220f, 84f), ScreenArt.Ink);
+        // green as Next: the theme's second button colour can be too dark for dark letters
+        DialogParts.LabelledButton(buttons, "LastBtn", "Back", "ButtonGreen", ScreenArt.Green, new Vector2(-160f, 0f), new Vector2(220f, 84f), ScreenArt.Ink);
         DialogParts.LabelledButton(buttons, "NextBtn", "Next", "ButtonGreen", ScreenArt.Green, new Vector2(160f, 0f), new Vector2(220f, 84f), ScreenArt.Ink);
         DialogParts.Close(panel, CardSize, cardPos);
         screen.AddComponent(new AnimationController(OutAnimation));
@@ -77,7 +80,7 @@ public static class HowToPlayLayout
     private static void Page(Node InItem, HowToPlayPage InPage, int InIndex)
     {
         var title = ScreenArt.Child(InItem, "Title", new Vector2(PageSize.X - 40f, 60f), new Vector2(0f, 290f));
-        ScreenArt.Text(title, InPage.Title, 44, ScreenArt.Accent);
+        ScreenArt.Text(title, InPage.Title, 44, TitleColor);
         var picture = ScreenArt.Child(InItem, "Picture", new Vector2(500f, 300f), new Vector2(0f, 90f));
         var clip = InIndex switch
         {

@@ -35,8 +35,8 @@ public static class SwapGuideLayout
         LessonPictures.Tile(picture, "B", 'B', new Vector2(Right.X, Right.Y));
         picture.AddComponent(new AnimationController(SwapLoop));
 
-        var info = ScreenArt.Child(card, "Text", new Vector2(CardSize.X - 80f, 170f), new Vector2(0f, -80f));
-        var label = ScreenArt.Text(info, "", 36, ScreenArt.Ink);
+        var info = ScreenArt.Child(card, "Text", new Vector2(CardSize.X - 50f, 170f), new Vector2(0f, -70f));
+        var label = ScreenArt.Text(info, "", 32, ScreenArt.Ink);
         label.HorizontalOverflow = HorizontalWrapMode.Wrap;
         info.AddComponent(new ThemeText());
 
