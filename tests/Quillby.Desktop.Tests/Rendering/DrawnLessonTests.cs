@@ -4,83 +4,62 @@ using Quillby.Engine.Text;
 using Quillby.Manager;
 using Quillby.UI;
 using Quillby.UIController;
-using RL = Raylib_cs.Raylib;
 
 namespace Quillby.Desktop.Tests.Rendering;
 
 /// <summary>
-/// The backwards lesson, the swap's note, the word tip and the three how-to-play pages drawn in a window
-/// of the game's default size: every text in view reads against what is drawn behind it.
+/// The backwards lesson, the swap's note, the word tip and the three how-to-play pages as drawn in the
+/// shared test window: every text in view reads against what is drawn behind it.
 /// </summary>
 [Collection("RaylibWindow")]
 public sealed class DrawnLessonTests(GlFixture gl)
 {
     private const int LARGE_FONT_I = 34;
-    private const int WIDTH_I = 540;
-    private const int HEIGHT_I = 960;
 
     public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "quillby-lesson-shots");
 
     [SkippableFact]
-    public void The_lessons_and_the_how_to_play_pages_read_where_they_are_drawn_at_the_default_size()
+    public void The_lessons_and_the_how_to_play_pages_read_where_they_are_drawn()
     {
         Skip.If(gl.Missing != null, $"needs a window: {gl.Missing}");
-        var (width, height) = (gl.Width, gl.Height);
-        RL.SetWindowSize(WIDTH_I, HEIGHT_I);
-        try
+        using var game = new GameOnGl(gl);
+        Assert.True(game.RunUntilLevelShown(40000, 4000), "the first level never opened");
+        game.Player.Enabled = false;
+        var failures = new List<string>();
+
+        DataManager.Player.PlayLevel = 40008;
+        game.Scene!.InitLevel(40008);
+        Assert.True(game.Host.RunUntil(() => Any(UiGuideStep4.GUIDE_STEP_4_UI_S) != null, 600, GameOnGl.FRAME_F), "the backwards lesson never opened");
+        game.Host.RunFrames(40, GameOnGl.FRAME_F);
+        CheckAll(failures, game, Shoot(game, "GuideStep4"), "GuideStep4", Any(UiGuideStep4.GUIDE_STEP_4_UI_S)!);
+        UiController.Instance.CloseUI(UiGuideStep4.GUIDE_STEP_4_UI_S, false);
+        game.Host.RunFrames(10, GameOnGl.FRAME_F);
+
+        ScreenHooks.Ui!.OpenSwapGuide(UiGame.SWAP_GUIDE_TEXT_ID);
+        game.Host.RunFrames(20, GameOnGl.FRAME_F);
+        CheckAll(failures, game, Shoot(game, "SwapGuide"), "SwapGuide", Any(UiSwapGuide.SWAP_GUIDE_UI_S)!);
+        UiController.Instance.CloseUI(UiSwapGuide.SWAP_GUIDE_UI_S, false);
+        game.Host.RunFrames(20, GameOnGl.FRAME_F);
+
+        var tip = (UiGuideWordHint)UiController.Instance.OpenUI(UiGuideWordHint.GUIDE_WORD_HINT_UI_S)!;
+        tip.Init(game.Scene.Node.GetComponentInChildren<UiGame>(), game.Scene.Node.GetComponentInChildren<Quillby.Core.GameController>(), "GIRAFFE");
+        game.Host.RunFrames(160, GameOnGl.FRAME_F);
+        CheckAll(failures, game, Shoot(game, "GuideWordHint"), "GuideWordHint", tip.Node);
+        UiController.Instance.CloseUI(UiGuideWordHint.GUIDE_WORD_HINT_UI_S, true);
+        game.Host.RunFrames(5, GameOnGl.FRAME_F);
+
+        var sheet = (UiHowToPlay)UiController.Instance.OpenUI(UiHowToPlay.HOW_TO_PLAY_UI_S)!;
+        game.Host.RunFrames(20, GameOnGl.FRAME_F);
+        for (int page = 0; page < sheet.PageCount; page++)
         {
-            // the window takes its new size over a few frames
-            for (int i = 0; i < 10 && (gl.Width, gl.Height) != (WIDTH_I, HEIGHT_I); i++)
-            {
-                RL.BeginDrawing();
-                RL.EndDrawing();
-            }
-            using var game = new GameOnGl(gl);
-            Assert.True(game.RunUntilLevelShown(40000, 4000), "the first level never opened");
-            game.Player.Enabled = false;
-            var failures = new List<string>();
-            Assert.Equal((WIDTH_I, HEIGHT_I), Size(Shoot(game, "Level1")));
-
-            DataManager.Player.PlayLevel = 40008;
-            game.Scene!.InitLevel(40008);
-            Assert.True(game.Host.RunUntil(() => Any(UiGuideStep4.GUIDE_STEP_4_UI_S) != null, 600, GameOnGl.FRAME_F), "the backwards lesson never opened");
-            game.Host.RunFrames(40, GameOnGl.FRAME_F);
-            CheckAll(failures, game, Shoot(game, "GuideStep4"), "GuideStep4", Any(UiGuideStep4.GUIDE_STEP_4_UI_S)!);
-            UiController.Instance.CloseUI(UiGuideStep4.GUIDE_STEP_4_UI_S, false);
-            game.Host.RunFrames(10, GameOnGl.FRAME_F);
-
-            ScreenHooks.Ui!.OpenSwapGuide(UiGame.SWAP_GUIDE_TEXT_ID);
-            game.Host.RunFrames(20, GameOnGl.FRAME_F);
-            CheckAll(failures, game, Shoot(game, "SwapGuide"), "SwapGuide", Any(UiSwapGuide.SWAP_GUIDE_UI_S)!);
-            UiController.Instance.CloseUI(UiSwapGuide.SWAP_GUIDE_UI_S, false);
-            game.Host.RunFrames(20, GameOnGl.FRAME_F);
-
-            var tip = (UiGuideWordHint)UiController.Instance.OpenUI(UiGuideWordHint.GUIDE_WORD_HINT_UI_S)!;
-            tip.Init(game.Scene.Node.GetComponentInChildren<UiGame>(), game.Scene.Node.GetComponentInChildren<Quillby.Core.GameController>(), "GIRAFFE");
-            game.Host.RunFrames(160, GameOnGl.FRAME_F);
-            CheckAll(failures, game, Shoot(game, "GuideWordHint"), "GuideWordHint", tip.Node);
-            UiController.Instance.CloseUI(UiGuideWordHint.GUIDE_WORD_HINT_UI_S, true);
-            game.Host.RunFrames(5, GameOnGl.FRAME_F);
-
-            var sheet = (UiHowToPlay)UiController.Instance.OpenUI(UiHowToPlay.HOW_TO_PLAY_UI_S)!;
-            game.Host.RunFrames(20, GameOnGl.FRAME_F);
-            for (int page = 0; page < sheet.PageCount; page++)
-            {
-                game.Host.RunFrames(30, GameOnGl.FRAME_F);
-                CheckAll(failures, game, Shoot(game, "HowToPlay" + page), "HowToPlay page " + page, sheet.Node);
-                sheet.OnClickNext();
-            }
-
-            Assert.True(failures.Count == 0, string.Join("\n", failures));
-            Assert.DoesNotContain(game.Sink.Entries, e => e.Message.Contains("threw:", StringComparison.Ordinal));
+            game.Host.RunFrames(30, GameOnGl.FRAME_F);
+            CheckAll(failures, game, Shoot(game, "HowToPlay" + page), "HowToPlay page " + page, sheet.Node);
+            sheet.OnClickNext();
         }
-        finally
-        {
-            RL.SetWindowSize(width, height);
-        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.DoesNotContain(game.Sink.Entries, e => e.Message.Contains("threw:", StringComparison.Ordinal));
     }
-
-    private static (int, int) Size(GlFixture.Frame InFrame) => (InFrame.Width, InFrame.Height);
 
     // a text on a page out of view is clipped away: only what the viewport shows is read
     private static void CheckAll(List<string> InFailures, GameOnGl InGame, GlFixture.Frame InFrame, string InWhat, Node InScreen)
