@@ -44,9 +44,11 @@ public sealed class HowToPlayTests : IDisposable
         Assert.Contains(run.Sink.Entries, e => e.Message == "UIHowToPlay Close");
         Assert.False(sheet.Node.IsDestroyed, "the sheet is not kept for its next showing");
 
-        // shown again, it starts over from the first page
+        // shown again, it starts over from the first page, its pages in full view again after the closing fade
         Assert.Same(sheet, OpenFromSettings(run));
+        run.Host.RunFrames(15, GameRun.FRAME_F);
         AssertPage(sheet, 0, 0f);
+        Assert.Equal(1f, sheet.Node.Find(UiHowToPlay.SCROLL_S)!.GetComponent<Quillby.Engine.Rendering.CanvasGroup>()!.Alpha);
         Assert.Empty(run.UnexpectedErrors);
     }
 

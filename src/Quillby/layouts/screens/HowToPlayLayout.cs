@@ -26,10 +26,11 @@ public static class HowToPlayLayout
 
     private const float CARD_Y_F = 10f;
     private const float SCROLL_Y_F = 40f;
-    private const float OUT_TIME_F = 0.2f;
+    private const float OUT_TIME_F = 0.5f;
 
+    // the pages fade as the panel closes, and come back with it: a held end would open the sheet blank next time
     private static readonly AnimationTemplate OutAnimation = new AnimationTemplate()
-        .Trigger(UiHowToPlay.OUT_S, Clips.Fade(UiHowToPlay.OUT_S, "Panel/Scroll View", 1f, 0f, OUT_TIME_F), ClipEnd.Hold);
+        .Trigger(UiHowToPlay.OUT_S, Clips.Fade(UiHowToPlay.OUT_S, "Panel/Scroll View", 1f, 0f, OUT_TIME_F));
 
     public static Node Build()
     {
