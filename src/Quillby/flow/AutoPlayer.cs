@@ -100,6 +100,12 @@ public sealed partial class AutoPlayer : Component
                 LessonTaps++;
                 continue;
             }
+            if (SwapNoteTap() is { } swapNote)
+            {
+                yield return Tap(swapNote);
+                LessonTaps++;
+                continue;
+            }
             if (LessonCopies() is { Count: > 0 } copies && scene.Board is { IsMouseDown: false })
             {
                 Log.Info(TAG_S, "Traces the lesson's copies");
@@ -108,8 +114,18 @@ public sealed partial class AutoPlayer : Component
                 continue;
             }
             var board = scene.Board;
-            if (board == null || board.IsMouseDown || !board.IsSwapOff || board.IsShufflePlaying || board.AnswerList.Count == 0) continue;
+            if (board == null || board.IsMouseDown || board.IsShufflePlaying || board.AnswerList.Count == 0) continue;
             if (!CanTouchBoard(board)) continue;
+            if (!board.IsSwapOff)
+            {
+                yield return FinishSwap(board);
+                continue;
+            }
+            if (SwapButtonTap(scene, board) is { } swap)
+            {
+                yield return UseSwap(swap);
+                continue;
+            }
             var run = NextExtraWord(scene, board) ?? NextRun(scene, board);
             if (run == null) continue;
             Log.Info(TAG_S, "Traces \"" + run.Answer + "\"");

@@ -47,7 +47,7 @@ public sealed partial class GameSceneController
 
     // a lesson belongs to its level: leaving the game scene (home, the map) mid-lesson closes it, so its tip
     // and its hidden main bar do not follow the player into the next scene
-    private static readonly string[] LevelLessons = [GUIDE_STEP_1_S, GUIDE_STEP_2_S, GUIDE_STEP_3_S, GUIDE_STEP_4_S, UiName.UI_GUIDE_COMMON_S];
+    private static readonly string[] LevelLessons = [GUIDE_STEP_1_S, GUIDE_STEP_2_S, GUIDE_STEP_3_S, GUIDE_STEP_4_S, UiName.UI_GUIDE_COMMON_S, UiName.UI_SWAP_GUIDE_S, UiName.UI_GUIDE_WORD_HINT_S];
 
     protected override void OnDestroy()
     {

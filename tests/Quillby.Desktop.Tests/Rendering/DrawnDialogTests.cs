@@ -8,7 +8,7 @@ using Quillby.UIController;
 namespace Quillby.Desktop.Tests.Rendering;
 
 /// <summary>
-/// The out-of-words and extra-word dialogs as drawn over the first level: their texts read against
+/// The dialogs, the lessons and the how-to-play pages as drawn over a level: their texts read against
 /// what is drawn behind them. Each frame is also written as a PNG beside the test run for a look.
 /// </summary>
 [Collection("RaylibWindow")]
@@ -79,10 +79,70 @@ public sealed class DrawnDialogTests(GlFixture gl)
         Assert.DoesNotContain(game.Sink.Entries, e => e.Message.Contains("threw:", StringComparison.Ordinal));
     }
 
+    [SkippableFact]
+    public void The_lessons_and_the_how_to_play_pages_read_where_they_are_drawn()
+    {
+        Skip.If(gl.Missing != null, $"needs a window: {gl.Missing}");
+        using var game = new GameOnGl(gl);
+        Assert.True(game.RunUntilLevelShown(40000, 4000), "the first level never opened");
+        game.Player.Enabled = false;
+        var failures = new List<string>();
+
+        DataManager.Player.PlayLevel = 40008;
+        game.Scene!.InitLevel(40008);
+        Assert.True(game.Host.RunUntil(() => Any(UiGuideStep4.GUIDE_STEP_4_UI_S) != null, 600, GameOnGl.FRAME_F), "the backwards lesson never opened");
+        game.Host.RunFrames(40, GameOnGl.FRAME_F);
+        CheckAll(failures, game, Shoot(game, "GuideStep4"), "GuideStep4", Any(UiGuideStep4.GUIDE_STEP_4_UI_S)!);
+        UiController.Instance.CloseUI(UiGuideStep4.GUIDE_STEP_4_UI_S, false);
+        game.Host.RunFrames(10, GameOnGl.FRAME_F);
+
+        ScreenHooks.Ui!.OpenSwapGuide(UiGame.SWAP_GUIDE_TEXT_ID);
+        game.Host.RunFrames(20, GameOnGl.FRAME_F);
+        CheckAll(failures, game, Shoot(game, "SwapGuide"), "SwapGuide", Any(UiSwapGuide.SWAP_GUIDE_UI_S)!);
+        UiController.Instance.CloseUI(UiSwapGuide.SWAP_GUIDE_UI_S, false);
+        game.Host.RunFrames(20, GameOnGl.FRAME_F);
+
+        var tip = (UiGuideWordHint)UiController.Instance.OpenUI(UiGuideWordHint.GUIDE_WORD_HINT_UI_S)!;
+        tip.Init(game.Scene.Node.GetComponentInChildren<UiGame>(), game.Scene.Node.GetComponentInChildren<Quillby.Core.GameController>(), "GIRAFFE");
+        game.Host.RunFrames(160, GameOnGl.FRAME_F);
+        CheckAll(failures, game, Shoot(game, "GuideWordHint"), "GuideWordHint", tip.Node);
+        UiController.Instance.CloseUI(UiGuideWordHint.GUIDE_WORD_HINT_UI_S, true);
+        game.Host.RunFrames(5, GameOnGl.FRAME_F);
+
+        var sheet = (UiHowToPlay)UiController.Instance.OpenUI(UiHowToPlay.HOW_TO_PLAY_UI_S)!;
+        game.Host.RunFrames(20, GameOnGl.FRAME_F);
+        for (int page = 0; page < sheet.PageCount; page++)
+        {
+            game.Host.RunFrames(30, GameOnGl.FRAME_F);
+            CheckAll(failures, game, Shoot(game, "HowToPlay" + page), "HowToPlay page " + page, sheet.Node);
+            sheet.OnClickNext();
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.DoesNotContain(game.Sink.Entries, e => e.Message.Contains("threw:", StringComparison.Ordinal));
+    }
+
     private static void CheckAll(List<string> InFailures, GameOnGl InGame, GlFixture.Frame InFrame, string InWhat, Node InScreen)
     {
+        // a text a list has scrolled out of view is clipped away, and a picture's letters fading at that moment are not there to read
+        var viewport = InScreen.Find(UiHowToPlay.SCROLL_S + "/Viewport");
         foreach (var label in InScreen.GetComponentsInChildren<Label>().Where(l => l.Node.ActiveInHierarchy && l.Text.Length > 0))
+        {
+            if (viewport != null && label.Node.IsDescendantOf(viewport) && !viewport.DesignBounds.Contains(label.Node.DesignBounds.Center)) continue;
+            if (FadingPicture(label.Node)) continue;
             Check(InFailures, InGame, InFrame, InWhat + " " + label.Node.Path, label);
+        }
+    }
+
+    private static bool FadingPicture(Node InNode)
+    {
+        bool faded = false;
+        for (var n = InNode; n != null; n = n.Parent)
+        {
+            faded |= n.GetComponent<Quillby.Engine.Rendering.CanvasGroup>() is { Alpha: < 0.99f };
+            if (n.Name == "Picture") return faded;
+        }
+        return false;
     }
 
     private static Node? Any(string InName) =>

@@ -96,14 +96,13 @@ internal sealed class GameRun : IDisposable
         Host.RunFrames(2, FRAME_F);
     }
 
-    /// <summary>Error lines other than those the game writes at error level on purpose (device facts, store start, the daily event of a first or a later start) and the lessons that have no screens yet.</summary>
+    /// <summary>Error lines other than those the game writes at error level on purpose (device facts, store start, the daily event of a first or a later start).</summary>
     public IEnumerable<string> UnexpectedErrors => Sink.Entries
         .Where(e => e.Level == LogLevel.Error)
         .Select(e => e.Message)
         .Where(m => !m.StartsWith("Unique Id = ", StringComparison.Ordinal)
             && !m.StartsWith("Iap Initialize Result = ", StringComparison.Ordinal)
-            && !System.Text.RegularExpressions.Regex.IsMatch(m, @"^\d{4}-\d{2}-\d{2}-(\d{4}-\d{2}-\d{2})?-")
-            && !System.Text.RegularExpressions.Regex.IsMatch(m, @"^Cannot load prefabs named (GuideStep\d|GuideCommon) "));
+            && !System.Text.RegularExpressions.Regex.IsMatch(m, @"^\d{4}-\d{2}-\d{2}-(\d{4}-\d{2}-\d{2})?-"));
 
     public void Dispose()
     {

@@ -25,6 +25,7 @@ public sealed class TracingLessonTests : IDisposable
         var board = run.Scene!.Board!;
         var apple = Copies(lesson, UiGuideStep1.APPLE_CELLS_S);
         AssertOver(apple, board.GetAppleCell());
+        AssertHandSlides(run, lesson.Find("Panel/Apple")!, apple);
 
         Drag(run, apple);
         Assert.DoesNotContain(UiGuideStep1.FIRST_WORD_S, board.AnswerList);
@@ -81,6 +82,7 @@ public sealed class TracingLessonTests : IDisposable
         var board = run.Scene.Board!;
         var breath = Copies(lesson, UiGuideStep4.BREATH_CELLS_S);
         AssertOver(breath, board.GetBreathCell());
+        AssertHandSlides(run, lesson.Find("Breath")!, breath);
 
         if (InGiraffe) Drag(run, breath);
         else lesson.GetComponent<UiGuideStep4>()!.OnAnswerFound("OTHER", []);
@@ -116,6 +118,25 @@ public sealed class TracingLessonTests : IDisposable
                 $"copy {i} at {copy} is not over its tile at {tile}");
             Assert.Same(InTiles[i], InCopies[i].GetComponent<UiGuideCell>()!.Cell);
         }
+    }
+
+    /// <summary>The hand over the copies rests on the first one, slides along the word and rests on the last one.</summary>
+    private static void AssertHandSlides(GameRun InRun, Node InArea, List<Node> InCopies)
+    {
+        var hand = InArea.Find(GuideTraceHand.HAND_S)!;
+        var slide = InArea.GetComponent<GuideTraceHand>()!;
+        bool atFirst = false;
+        bool atLast = false;
+        for (int i = 0; i < 60; i++)
+        {
+            InRun.Host.RunFrames(1, GameRun.FRAME_F);
+            Assert.True(hand.ActiveInHierarchy, "the hand is not shown over the copies");
+            if (slide.Progress == 0f) atFirst |= Vector2.Distance(hand.DesignPosition, InCopies[0].DesignPosition) < 60f;
+            if (slide.Progress == 1f) atLast |= Vector2.Distance(hand.DesignPosition, InCopies[^1].DesignPosition) < 60f;
+        }
+        Assert.True(atFirst && atLast, $"the hand did not go from the first copy to the last (first {atFirst}, last {atLast})");
+        // it shows the way without standing in it: the first copy still takes the press
+        Assert.Same(InCopies[0], InRun.Host.Events.HitNode(InCopies[0].DesignPosition));
     }
 
     private static void Drag(GameRun InRun, List<Node> InCopies)

@@ -56,6 +56,8 @@ public sealed class WholeGameTests : IDisposable
         {
             Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
             startGold = DataManager.Player.GetBalance();
+            // one owned swap: the demo uses it on the way, through its first note, and spends no gold
+            PlayerProps.Set(UiGame.SWAP_PROP_ID, 1);
             chapterGold = ChapterGold(DataManager.Instance.ConfigSQLite3Operate);
 
             Assert.True(run.Host.RunUntil(() => run.Scene?.Data?.LevelId == 40000 + LEVELS_I, 40_000, GameRun.FRAME_F), $"stopped at level {run.Scene?.Data?.LevelId}");
@@ -64,8 +66,11 @@ public sealed class WholeGameTests : IDisposable
 
             Assert.Equal(40000 + LEVELS_I, DataManager.Player.CurrentLevel);
             Assert.Equal(LEVELS_I, run.Player!.PanelsClosed);
-            // the hint lesson's Got-It and Okay, the shuffle lesson's Got-It, the first extra word's note
-            Assert.True(run.Player.LessonTaps >= 4, "lessons tapped: " + run.Player.LessonTaps);
+            // the hint lesson's Got-It and Okay, the shuffle lesson's Got-It, the first extra word's note, the swap's note
+            Assert.True(run.Player.LessonTaps >= 5, "lessons tapped: " + run.Player.LessonTaps);
+            Assert.Equal(1, run.Player.SwapsMade);
+            Assert.False(DataManager.Instance.GetBool(PrefsKey.GUIDE_SWAP_WORD_HELP_S, true));
+            Assert.DoesNotContain(run.Sink.Entries, e => e.Message.StartsWith("Cannot load prefabs", StringComparison.Ordinal));
             extraGold = ExtraWordGold(DataManager.Instance.ConfigSQLite3Operate, DataManager.Player.ExtraWordCount);
             // level 40010 of the first play offers the daily gift; the demo picks a box and collects
             var gift = run.Host.Roots.Select(r => r.GetComponentInChildren<Quillby.UI.UiDailyReward>(true)).Single(g => g != null)!;

@@ -22,5 +22,8 @@ public static class GameScreens
         new(UiName.UI_GUIDE_STEP_4_S, GuideStep4Layout.PATH_S, 0, true, false, false, 0, GuideStep4Layout.Build, typeof(IGuideStepUI)),
         new(UiName.UI_GUIDE_STEP_2_S, GuideStep2Layout.PATH_S, 0, false, false, false, 0, GuideStep2Layout.Build, typeof(IGuideStepUI)),
         new(UiName.UI_GUIDE_STEP_3_S, GuideStep3Layout.PATH_S, 0, false, false, false, 0, GuideStep3Layout.Build, typeof(IGuideStepUI)),
+        new(UiName.UI_HOW_TO_PLSY_S, HowToPlayLayout.PATH_S, 1, false, true, true, 1, HowToPlayLayout.Build, typeof(IHowToPlayUI)),
+        new(UiName.UI_GUIDE_WORD_HINT_S, GuideWordHintLayout.PATH_S, 0, false, false, false, 0, GuideWordHintLayout.Build, typeof(IGuideWordHintUI)),
+        new(UiName.UI_SWAP_GUIDE_S, SwapGuideLayout.PATH_S, 0, false, true, true, 0, SwapGuideLayout.Build, typeof(ISwapGuideUI)),
     ];
 }

@@ -48,6 +48,11 @@ internal static class LessonParts
     {
         var area = ScreenArt.Stretched(InParent, InName);
         ScreenArt.Stretched(area, "Cells");
+        // over the copies, taking no pointer: it shows where the drag starts and which way it goes
+        var hand = ScreenArt.Child(area, UI.GuideTraceHand.HAND_S, new Vector2(90f, 90f), Vector2.Zero);
+        ScreenArt.CommonImage(hand, "Hand", Color.White).RaycastTarget = false;
+        hand.SetActive(false);
+        area.AddComponent<UI.GuideTraceHand>();
         return area;
     }
 
