@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Quillby.WindowBench;
 
 /// <summary>
-/// The window benchmark: builds the program and the floor window in Release, then runs them in turn
+/// The window benchmark: publishes the program and the floor window in Release, then runs them in turn
 /// (game at level 1, floor, game at level 200, floor) for a number of pairs, each game run in a fresh
 /// data folder, and prints the medians side by side. Run it under a display (see the README).
 /// </summary>
@@ -27,12 +28,13 @@ internal static class Program
             }
         }
         var repo = RepoRoot();
-        var game = Path.Combine(repo, "src/Quillby.Desktop/bin/Release/net10.0/Quillby.Desktop");
-        var floor = Path.Combine(repo, "bench/Quillby.WindowFloor/bin/Release/net10.0/Quillby.WindowFloor");
+        var output = Path.Combine(repo, "artifacts", "window-bench");
+        var game = Path.Combine(output, "game", "Quillby.Desktop");
+        var floor = Path.Combine(output, "floor", "Quillby.WindowFloor");
         if (build)
         {
-            Build(repo, "src/Quillby.Desktop/Quillby.Desktop.csproj");
-            Build(repo, "bench/Quillby.WindowFloor/Quillby.WindowFloor.csproj");
+            Publish(repo, "src/Quillby.Desktop/Quillby.Desktop.csproj", Path.Combine(output, "game"));
+            Publish(repo, "bench/Quillby.WindowFloor/Quillby.WindowFloor.csproj", Path.Combine(output, "floor"));
         }
         using var folders = new DataFolders();
         folders.SeedLevel200(game);
@@ -44,22 +46,40 @@ internal static class Program
         var runs = new Dictionary<string, List<RunResult>> { ["level 1"] = [], ["level 200"] = [], ["floor"] = [] };
         for (int pair = 1; pair <= pairs; pair++)
         {
-            runs["level 1"].Add(MarkedRun.Run(game, [.. frameArgs, "--data-dir", folders.Fresh()], timeout));
-            runs["floor"].Add(MarkedRun.Run(floor, frameArgs, timeout));
-            runs["level 200"].Add(MarkedRun.Run(game, [.. frameArgs, "--data-dir", folders.FreshAtLevel200()], timeout));
-            runs["floor"].Add(MarkedRun.Run(floor, frameArgs, timeout));
+            runs["level 1"].Add(Retried(() => MarkedRun.Run(game, [.. frameArgs, "--data-dir", folders.Fresh()], timeout)));
+            runs["floor"].Add(Retried(() => MarkedRun.Run(floor, frameArgs, timeout)));
+            runs["level 200"].Add(Retried(() => MarkedRun.Run(game, [.. frameArgs, "--data-dir", folders.FreshAtLevel200()], timeout)));
+            runs["floor"].Add(Retried(() => MarkedRun.Run(floor, frameArgs, timeout)));
             Console.Error.WriteLine($"pair {pair} of {pairs} done");
         }
         Report.Print(Console.Out, runs, pairs, frames);
         return 0;
     }
 
-    private static void Build(string repo, string project)
+    // a shared machine's display can drop a window now and then: such a run is told and run again
+    private static RunResult Retried(Func<RunResult> run)
     {
-        var info = new ProcessStartInfo("dotnet", ["build", "-c", "Release", "--nologo", "-v", "q", Path.Combine(repo, project)]) { UseShellExecute = false };
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return run();
+            }
+            catch (InvalidOperationException e) when (attempt < 3)
+            {
+                Console.Error.WriteLine($"a run failed and is run again: {e.Message}");
+            }
+        }
+    }
+
+    // published as a player gets the program: for this platform, compiled ahead (ReadyToRun)
+    private static void Publish(string repo, string project, string folder)
+    {
+        var info = new ProcessStartInfo("dotnet", ["publish", Path.Combine(repo, project), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier,
+            "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", folder, "--nologo", "-v", "q"]) { UseShellExecute = false };
         using var process = Process.Start(info)!;
         process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"building {project} failed");
+        if (process.ExitCode != 0) throw new InvalidOperationException($"publishing {project} failed");
     }
 
     private static string RepoRoot()
