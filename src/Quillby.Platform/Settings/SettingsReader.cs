@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Quillby.Platform.Logging;
 
@@ -13,12 +14,7 @@ public static partial class SettingsReader
 {
     public const string FileName = "appsettings.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    private static JsonSerializerOptions Options => SettingsJson.Default.Options;
 
     /// <summary>"appsettings.json" beside the program.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
@@ -56,9 +52,22 @@ public static partial class SettingsReader
             return new BuildSettings();
         }
         if (sections == null) return new BuildSettings();
-        var settings = SettingsSections.Usable(sections, Options, log).Deserialize<BuildSettings>(Options) ?? new BuildSettings();
+        var settings = WithDefaults(SettingsSections.Usable(sections, Options, log)).Deserialize(SettingsJson.Default.BuildSettings) ?? new BuildSettings();
         Check(settings, log);
         return settings;
+    }
+
+    // the generated reader leaves an init-only value the file does not give empty, not at its
+    // default: so every value is given, the file's over the defaults
+    private static JsonObject WithDefaults(JsonObject usable)
+    {
+        var all = JsonSerializer.SerializeToNode(new BuildSettings(), SettingsJson.Default.BuildSettings)!.AsObject();
+        foreach (var (section, values) in usable)
+        {
+            if (values is not JsonObject given || all[section] is not JsonObject target) continue;
+            foreach (var (name, value) in given) target[name] = value?.DeepClone();
+        }
+        return all;
     }
 
     /// <summary>Warns, by name only, about settings that do not have the form their service expects.</summary>
