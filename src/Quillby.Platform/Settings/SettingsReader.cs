@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Quillby.Platform.Logging;
 
@@ -14,7 +13,12 @@ public static partial class SettingsReader
 {
     public const string FileName = "appsettings.json";
 
-    private static JsonSerializerOptions Options => SettingsJson.Default.Options;
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
 
     /// <summary>"appsettings.json" beside the program.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
@@ -40,34 +44,46 @@ public static partial class SettingsReader
     public static BuildSettings Parse(string json, string source, IServiceLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        Dictionary<string, JsonElement>? sections;
+        // the plain document reader is quick to start; the serializer only names the place of a fault
+        JsonDocument document;
         try
         {
-            sections = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json, Options);
+            document = JsonDocument.Parse(json, DocumentOptions);
+        }
+        catch (JsonException)
+        {
+            return Damaged(json, source, log);
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind == JsonValueKind.Null) return new BuildSettings();
+            if (root.ValueKind != JsonValueKind.Object) return Damaged(json, source, log);
+            var settings = SettingsSections.Read(root, log);
+            Check(settings, log);
+            return settings;
+        }
+    }
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static BuildSettings Damaged(string json, string source, IServiceLog log)
+    {
+        try
+        {
+            JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json, Options);
+            log.Error($"[Settings]    {source} is not valid settings at $ (line 1); the built-in defaults are used.");
         }
         catch (JsonException e)
         {
             // the exception's own message can quote the text near the fault, so only its place is logged
             log.Error($"[Settings]    {source} is not valid settings at {e.Path ?? "$"} (line {(e.LineNumber ?? 0) + 1}); the built-in defaults are used.");
-            return new BuildSettings();
         }
-        if (sections == null) return new BuildSettings();
-        var settings = WithDefaults(SettingsSections.Usable(sections, Options, log)).Deserialize(SettingsJson.Default.BuildSettings) ?? new BuildSettings();
-        Check(settings, log);
-        return settings;
-    }
-
-    // the generated reader leaves an init-only value the file does not give empty, not at its
-    // default: so every value is given, the file's over the defaults
-    private static JsonObject WithDefaults(JsonObject usable)
-    {
-        var all = JsonSerializer.SerializeToNode(new BuildSettings(), SettingsJson.Default.BuildSettings)!.AsObject();
-        foreach (var (section, values) in usable)
-        {
-            if (values is not JsonObject given || all[section] is not JsonObject target) continue;
-            foreach (var (name, value) in given) target[name] = value?.DeepClone();
-        }
-        return all;
+        return new BuildSettings();
     }
 
     /// <summary>Warns, by name only, about settings that do not have the form their service expects.</summary>
