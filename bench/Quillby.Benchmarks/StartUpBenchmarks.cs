@@ -4,9 +4,11 @@ using BenchmarkDotNet.Engines;
 namespace Quillby.Benchmarks;
 
 /// <summary>
-/// A first run, in process: a new host on a fresh data folder, the databases copied and created,
-/// every manager started, up to the first frame of the game scene. The program's own log line adds
-/// the process start and the window ("The game scene's first frame starts … ms after …").
+/// A new host on a fresh data folder, the databases copied and created, every manager started, up to
+/// the first frame of the game scene, headless. It runs in one process again and again, so after the
+/// first iteration the code is compiled and the files are cached: it measures the game's own start-up
+/// work, warm. The cold start a player waits for (process, JIT, window, first drawn frame) is the
+/// window benchmark's (bench/Quillby.WindowBench).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, iterationCount: 10)]

@@ -110,19 +110,6 @@ internal static class DesktopApp
         }
     }
 
-    // how long a player waits from launching the program to the first frame of the level
-    private static void ReportStartupTime(GameHost host)
-    {
-        void OnLoaded(string name, int index)
-        {
-            if (index != (int)GameScene.Game) return;
-            host.Scenes.SceneLoaded -= OnLoaded;
-            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-            host.Log.Info($"[Desktop]    The game scene's first frame starts {since.TotalMilliseconds:F0} ms after the process started");
-        }
-        host.Scenes.SceneLoaded += OnLoaded;
-    }
-
     // the demo player lives across scenes, beside the game manager
     private static void StartAutoplay(GameHost host, ScriptedInput script)
     {
@@ -181,7 +168,7 @@ internal static class DesktopApp
         try
         {
             SceneLayouts.Start(host);
-            ReportStartupTime(host);
+            using var firstFrame = new FirstGameFrameReport(host, window);
             if (script != null) StartAutoplay(host, script);
             if (options.TourDir != null) StartTour(host, window, options.TourDir);
             window.Visibility.Changed += ReportShown;

@@ -28,6 +28,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Tells when the window is minimised or hidden and when it is shown again.</summary>
     public WindowVisibility Visibility { get; } = new();
 
+    /// <summary>Raised after each frame is drawn and swapped onto the screen, with <see cref="FrameCount"/>.</summary>
+    public event Action<int>? FramePresented;
+
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
@@ -88,9 +91,12 @@ public sealed class RaylibWindow : IDisposable
             TakeScreenshots(host, last);
             Rlgl.DrawRenderBatchActive();
             RL.SwapScreenBuffer();
+            FramePresented?.Invoke(FrameCount);
             if (last) break;
             WaitAndPoll(pacer.WaitBefore(RL.GetTime(), host.Screen.TargetFrameRate), host.Input);
         }
+        // before the game shuts down, so whoever reads the log can tell the frames from the shutdown
+        log.Info($"[Window]    The frame loop ended after {FrameCount} frames");
     }
 
     // Polls the window's events every few milliseconds of the wait, not once a frame, so short taps

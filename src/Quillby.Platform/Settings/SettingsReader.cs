@@ -44,21 +44,46 @@ public static partial class SettingsReader
     public static BuildSettings Parse(string json, string source, IServiceLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        Dictionary<string, JsonElement>? sections;
+        // the plain document reader is quick to start; the serializer only names the place of a fault
+        JsonDocument document;
         try
         {
-            sections = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json, Options);
+            document = JsonDocument.Parse(json, DocumentOptions);
+        }
+        catch (JsonException)
+        {
+            return Damaged(json, source, log);
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind == JsonValueKind.Null) return new BuildSettings();
+            if (root.ValueKind != JsonValueKind.Object) return Damaged(json, source, log);
+            var settings = SettingsSections.Read(root, log);
+            Check(settings, log);
+            return settings;
+        }
+    }
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static BuildSettings Damaged(string json, string source, IServiceLog log)
+    {
+        try
+        {
+            JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json, Options);
+            log.Error($"[Settings]    {source} is not valid settings at $ (line 1); the built-in defaults are used.");
         }
         catch (JsonException e)
         {
             // the exception's own message can quote the text near the fault, so only its place is logged
             log.Error($"[Settings]    {source} is not valid settings at {e.Path ?? "$"} (line {(e.LineNumber ?? 0) + 1}); the built-in defaults are used.");
-            return new BuildSettings();
         }
-        if (sections == null) return new BuildSettings();
-        var settings = SettingsSections.Usable(sections, Options, log).Deserialize<BuildSettings>(Options) ?? new BuildSettings();
-        Check(settings, log);
-        return settings;
+        return new BuildSettings();
     }
 
     /// <summary>Warns, by name only, about settings that do not have the form their service expects.</summary>

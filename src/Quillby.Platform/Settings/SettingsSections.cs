@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Quillby.Platform.Logging;
 
 namespace Quillby.Platform.Settings;
@@ -11,52 +10,87 @@ namespace Quillby.Platform.Settings;
 /// </summary>
 internal static class SettingsSections
 {
-    /// <summary>The values that can be read, by their property names; unknown names are ignored as before.</summary>
-    public static JsonObject Usable(Dictionary<string, JsonElement> file, JsonSerializerOptions options, IServiceLog log)
+    /// <summary>The settings the file gives over the defaults, by their property names; unknown names are ignored.</summary>
+    public static BuildSettings Read(JsonElement file, IServiceLog log)
     {
-        var usable = new JsonObject();
-        foreach (var (name, section) in file)
+        var settings = new BuildSettings();
+        var defaults = new BuildSettings();
+        foreach (var section in file.EnumerateObject())
         {
-            var property = Find(typeof(BuildSettings), name);
+            var property = Find(typeof(BuildSettings), section.Name);
             if (property == null) continue;
-            if (section.ValueKind != JsonValueKind.Object)
+            // a repeated name: the last one counts
+            property.SetValue(settings, Activator.CreateInstance(property.PropertyType));
+            if (section.Value.ValueKind != JsonValueKind.Object)
             {
-                Warn(property.Name, section, "a section", log);
-                usable.Remove(property.Name);
+                Warn(property.Name, section.Value, "a section", log);
                 continue;
             }
-            usable[property.Name] = Values(property, section, options, log);
+            Values(property, property.GetValue(settings)!, property.GetValue(defaults)!, section.Value, log);
         }
-        return usable;
+        return settings;
     }
 
-    private static JsonObject Values(PropertyInfo sectionProperty, JsonElement section, JsonSerializerOptions options, IServiceLog log)
+    private static void Values(PropertyInfo sectionProperty, object target, object defaults, JsonElement section, IServiceLog log)
     {
-        var values = new JsonObject();
         foreach (var value in section.EnumerateObject())
         {
             var property = Find(sectionProperty.PropertyType, value.Name);
             if (property == null) continue;
             string name = sectionProperty.Name + "." + property.Name;
-            // a repeated name: the last one counts, as when the whole file reads at once
-            values.Remove(property.Name);
             if (value.Value.ValueKind == JsonValueKind.Null)
             {
                 Warn(name, value.Value, "", log);
+                property.SetValue(target, property.GetValue(defaults));
                 continue;
             }
-            try
-            {
-                JsonSerializer.Deserialize(value.Value, property.PropertyType, options);
-            }
-            catch (JsonException)
+            if (!TryRead(value.Value, property.PropertyType, out var read))
             {
                 Warn(name, value.Value, KindOf(property.PropertyType), log);
+                property.SetValue(target, property.GetValue(defaults));
                 continue;
             }
-            values[property.Name] = JsonNode.Parse(value.Value.GetRawText());
+            property.SetValue(target, read);
         }
-        return values;
+    }
+
+    // what the value would read as, by the serializer's own rules for these kinds
+    private static bool TryRead(JsonElement value, Type type, out object? read)
+    {
+        read = null;
+        if (type == typeof(string))
+        {
+            if (value.ValueKind != JsonValueKind.String) return false;
+            read = value.GetString();
+            return true;
+        }
+        if (type == typeof(bool))
+        {
+            if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return false;
+            read = value.GetBoolean();
+            return true;
+        }
+        if (type == typeof(int))
+        {
+            if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var whole)) return false;
+            read = whole;
+            return true;
+        }
+        if (type == typeof(double))
+        {
+            if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || !double.IsFinite(number)) return false;
+            read = number;
+            return true;
+        }
+        try
+        {
+            read = value.Deserialize(type);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 
     private static PropertyInfo? Find(Type type, string name) =>

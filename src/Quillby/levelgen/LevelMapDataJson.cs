@@ -11,16 +11,10 @@ namespace Quillby.Data;
 /// </summary>
 public static class LevelMapDataJson
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = true,
-    };
-
     public static string ToJson(LevelMapData InRecipe)
     {
         ArgumentNullException.ThrowIfNull(InRecipe);
-        return JsonSerializer.Serialize(InRecipe, Options);
+        return JsonSerializer.Serialize(InRecipe, RecipeJson.Default.LevelMapData);
     }
 
     /// <param name="InSource">names the recipe in log lines (a bundle path and entry)</param>
@@ -34,7 +28,7 @@ public static class LevelMapDataJson
         LevelMapData? recipe;
         try
         {
-            recipe = JsonSerializer.Deserialize<LevelMapData>(InJson, Options);
+            recipe = JsonSerializer.Deserialize(InJson, RecipeJson.Default.LevelMapData);
         }
         catch (JsonException e)
         {

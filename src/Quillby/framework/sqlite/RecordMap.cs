@@ -1,4 +1,3 @@
-using System.Linq.Expressions;
 using System.Reflection;
 using Framework.Reflection.Sync;
 using SQLitePCL;
@@ -6,8 +5,8 @@ using SQLitePCL;
 namespace Framework.Reflection.SQLite3Helper;
 
 /// <summary>
-/// The columns of record type T with a compiled reader and binder each, built once from the
-/// class's descriptor so reading and writing rows does no reflection.
+/// The columns of record type T with a reader and binder each, built once from the class's
+/// descriptor out of the properties' own accessors, so reading and writing rows does no reflection.
 /// </summary>
 internal sealed class RecordMap<T> where T : SyncBase
 {
@@ -54,78 +53,65 @@ internal sealed class RecordMap<T> where T : SyncBase
         return cached = new RecordMap<T>(descriptor);
     }
 
-    private static readonly Dictionary<Type, string> ReadMethods = new()
-    {
-        [typeof(int)] = nameof(ColumnCodec.ReadInt),
-        [typeof(bool)] = nameof(ColumnCodec.ReadBool),
-        [typeof(long)] = nameof(ColumnCodec.ReadLong),
-        [typeof(float)] = nameof(ColumnCodec.ReadFloat),
-        [typeof(double)] = nameof(ColumnCodec.ReadDouble),
-        [typeof(string)] = nameof(ColumnCodec.ReadString),
-        [typeof(char)] = nameof(ColumnCodec.ReadChar),
-    };
-
-    private static readonly Dictionary<Type, string> BindMethods = new()
-    {
-        [typeof(int)] = nameof(ColumnCodec.BindInt),
-        [typeof(bool)] = nameof(ColumnCodec.BindBool),
-        [typeof(long)] = nameof(ColumnCodec.BindLong),
-        [typeof(float)] = nameof(ColumnCodec.BindDouble),
-        [typeof(double)] = nameof(ColumnCodec.BindDouble),
-        [typeof(string)] = nameof(ColumnCodec.BindText),
-        [typeof(char)] = nameof(ColumnCodec.BindChar),
-    };
-
+    // typed accessors of the property (no boxing, no expression trees to compile at start-up)
     private static Action<T, sqlite3_stmt, int> BuildReader(PropertyInfo info)
     {
-        var record = Expression.Parameter(typeof(T), "record");
-        var stmt = Expression.Parameter(typeof(sqlite3_stmt), "stmt");
-        var index = Expression.Parameter(typeof(int), "index");
         var type = info.PropertyType;
-        Expression body;
-        if (type.IsArray)
+        if (type.IsArray) return (record, stmt, index) => ColumnCodec.ReadArray(record, stmt, index);
+        if (!Readable(type)) return (_, _, _) => throw ColumnCodec.Unconvertible();
+        if (!info.CanWrite)
         {
-            body = Expression.Call(Codec(nameof(ColumnCodec.ReadArray)), Expression.Convert(record, typeof(SyncBase)), stmt, index);
+            var noSetter = $"{typeof(T).Name}.{info.Name} has no setter.";
+            return (_, _, _) => throw new InvalidOperationException(noSetter);
         }
-        else if (!ReadMethods.TryGetValue(type, out var method))
-        {
-            body = Expression.Throw(Expression.Call(Codec(nameof(ColumnCodec.Unconvertible))));
-        }
-        else if (!info.CanWrite)
-        {
-            body = Expression.Throw(Expression.Constant(new InvalidOperationException($"{typeof(T).Name}.{info.Name} has no setter.")));
-        }
-        else
-        {
-            body = Expression.Assign(Expression.Property(record, info), Expression.Call(Codec(method), stmt, index));
-        }
-        return Expression.Lambda<Action<T, sqlite3_stmt, int>>(body, record, stmt, index).Compile();
+        if (type == typeof(int)) return Reader<int>(info, ColumnCodec.ReadInt);
+        if (type == typeof(bool)) return Reader<bool>(info, ColumnCodec.ReadBool);
+        if (type == typeof(long)) return Reader<long>(info, ColumnCodec.ReadLong);
+        if (type == typeof(float)) return Reader<float>(info, ColumnCodec.ReadFloat);
+        if (type == typeof(double)) return Reader<double>(info, ColumnCodec.ReadDouble);
+        if (type == typeof(char)) return Reader<char>(info, ColumnCodec.ReadChar);
+        return Reader<string?>(info, ColumnCodec.ReadString);
+    }
+
+    private static bool Readable(Type type) =>
+        type == typeof(int) || type == typeof(bool) || type == typeof(long) || type == typeof(float)
+        || type == typeof(double) || type == typeof(string) || type == typeof(char);
+
+    private static Action<T, sqlite3_stmt, int> Reader<TValue>(PropertyInfo info, Func<sqlite3_stmt, int, TValue> read)
+    {
+        var set = info.SetMethod!.CreateDelegate<Action<T, TValue>>();
+        return (record, stmt, index) => set(record, read(stmt, index));
     }
 
     private static Func<T, sqlite3_stmt, int, int> BuildBinder(PropertyInfo info)
     {
-        var record = Expression.Parameter(typeof(T), "record");
-        var stmt = Expression.Parameter(typeof(sqlite3_stmt), "stmt");
-        var index = Expression.Parameter(typeof(int), "index");
         var type = info.PropertyType;
-        Expression body;
         if (!info.CanRead)
         {
-            body = Expression.Throw(Expression.Constant(new InvalidOperationException($"{typeof(T).Name}.{info.Name} has no getter.")), typeof(int));
+            var noGetter = $"{typeof(T).Name}.{info.Name} has no getter.";
+            return (_, _, _) => throw new InvalidOperationException(noGetter);
         }
-        else if (BindMethods.TryGetValue(type, out var method))
+        if (type == typeof(int)) return Binder<int>(info, ColumnCodec.BindInt);
+        if (type == typeof(bool)) return Binder<bool>(info, ColumnCodec.BindBool);
+        if (type == typeof(long)) return Binder<long>(info, ColumnCodec.BindLong);
+        if (type == typeof(float))
         {
-            Expression value = Expression.Property(record, info);
-            if (type == typeof(float)) value = Expression.Convert(value, typeof(double));
-            body = Expression.Call(Codec(method), stmt, index, value);
+            var getFloat = info.GetMethod!.CreateDelegate<Func<T, float>>();
+            return (record, stmt, index) => ColumnCodec.BindDouble(stmt, index, getFloat(record));
         }
-        else
-        {
-            var boxed = Expression.Convert(Expression.Property(record, info), typeof(object));
-            body = Expression.Call(Codec(type.IsArray ? nameof(ColumnCodec.BindArray) : nameof(ColumnCodec.BindOther)), stmt, index, boxed);
-        }
-        return Expression.Lambda<Func<T, sqlite3_stmt, int, int>>(body, record, stmt, index).Compile();
+        if (type == typeof(double)) return Binder<double>(info, ColumnCodec.BindDouble);
+        if (type == typeof(string)) return Binder<string?>(info, ColumnCodec.BindText);
+        if (type == typeof(char)) return Binder<char>(info, ColumnCodec.BindChar);
+        // anything else goes to the codec as an object
+        Func<sqlite3_stmt, int, object?, int> bind = type.IsArray ? ColumnCodec.BindArray : ColumnCodec.BindOther;
+        if (!type.IsValueType) return Binder<object?>(info, bind);
+        var getter = info.GetMethod!;
+        return (record, stmt, index) => bind(stmt, index, getter.Invoke(record, null));
     }
 
-    private static MethodInfo Codec(string name) => typeof(ColumnCodec).GetMethod(name, BindingFlags.Public | BindingFlags.Static)!;
+    private static Func<T, sqlite3_stmt, int, int> Binder<TValue>(PropertyInfo info, Func<sqlite3_stmt, int, TValue, int> bind)
+    {
+        var get = info.GetMethod!.CreateDelegate<Func<T, TValue>>();
+        return (record, stmt, index) => bind(stmt, index, get(record));
+    }
 }

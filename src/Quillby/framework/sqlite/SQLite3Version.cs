@@ -13,8 +13,6 @@ public sealed class SQLite3Version
 {
     public const string RESOURCE_NAME_S = "SQLite3Version";
 
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
-
     /// <summary>Not read by the game.</summary>
     public string DbName = "";
 
@@ -40,7 +38,7 @@ public sealed class SQLite3Version
     {
         try
         {
-            return JsonSerializer.Deserialize<SQLite3Version>(InJson, Json);
+            return JsonSerializer.Deserialize(InJson, VersionJson.Default.SQLite3Version);
         }
         catch (JsonException e)
         {
@@ -49,5 +47,5 @@ public sealed class SQLite3Version
         }
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, VersionJson.Default.SQLite3Version);
 }

@@ -55,10 +55,11 @@ public static class GameMenuLayout
         var canvas = root.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = GameSceneLayout.GLOW_ORDER_I;
+        // the glows are hidden until a streak: their screen-sized art is decoded then
         var combo = ScreenArt.Stretched(root, "BG_Combo");
-        ScreenArt.ThemeImage(combo, "ComboBg", new Color(1f, 0.78f, 0.3f, 0.18f));
+        combo.AddComponent(new ArtOnFirstShow { Put = n => ScreenArt.ThemeImage(n, "ComboBg", new Color(1f, 0.78f, 0.3f, 0.18f)) });
         var max = ScreenArt.Stretched(root, "BG_Combo_max");
-        ScreenArt.ThemeImage(max, "ComboBgMax", new Color(1f, 0.45f, 0.2f, 0.22f));
+        max.AddComponent(new ArtOnFirstShow { Put = n => ScreenArt.ThemeImage(n, "ComboBgMax", new Color(1f, 0.45f, 0.2f, 0.22f)) });
         root.AddComponent(new ComboBGEffect { BG_Combo = combo, BG_Combo_max = max });
     }
 

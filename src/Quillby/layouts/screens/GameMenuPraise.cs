@@ -29,18 +29,18 @@ internal static class GameMenuPraise
         {
             var name = UiGame.InterjectionNames[i];
             var word = ScreenArt.Stretched(root, name);
-            var sprite = ScreenArt.CommonSprite(name);
-            if (sprite != null)
-            {
-                ScreenArt.CommonImage(word, name, WordColors[i]);
-            }
-            else
-            {
-                // without the art the word itself, large and coloured, stands in
-                ScreenArt.Text(word, name + "!", 72, WordColors[i]);
-            }
-            word.AddComponent(new AnimationController(Pop));
+            var color = WordColors[i];
+            // hidden until a streak: the word's art is decoded when it first pops in
             word.SetActive(false);
+            word.AddComponent(new ArtOnFirstShow { Put = n => PutWord(n, name, color) });
+            word.AddComponent(new AnimationController(Pop));
         }
+    }
+
+    private static void PutWord(Node InWord, string InName, Color InColor)
+    {
+        if (ScreenArt.CommonSprite(InName) != null) ScreenArt.CommonImage(InWord, InName, InColor);
+        // without the art the word itself, large and coloured, stands in
+        else ScreenArt.Text(InWord, InName + "!", 72, InColor);
     }
 }

@@ -68,6 +68,27 @@ public sealed class ResourcesManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_theme_sprite_is_decoded_when_first_asked_for_and_a_damaged_one_is_logged_once_then_stays_missing()
+    {
+        var theme2 = Path.Combine(data.StreamingAssetsDir, "Prop", "theme_2.tessic3d");
+        File.Delete(theme2);
+        TestBundles.Write(theme2, ("CellBg.png", [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]));
+        Resources.Init(10);
+
+        Resources.LoadTheme(2);
+
+        // the level never shows this sprite yet: nothing was decoded, nothing logged
+        Assert.DoesNotContain(data.Sink.Entries, e => e.Message.Contains("CellBg", StringComparison.Ordinal));
+        Assert.Null(Resources.GetThemeSprite("CellBg"));
+        Assert.Null(Resources.GetThemeSprite("CellBg"));
+        Assert.Equal(1, data.CountLogged(LogLevel.Error, "'CellBg'"));
+        Resources.LoadTheme(1);
+        var first = Resources.GetThemeSprite("CellHover");
+        Assert.NotNull(first);
+        Assert.Same(first, Resources.GetThemeSprite("CellHover"));
+    }
+
+    [Fact]
     public void A_missing_theme_bundle_is_logged_and_leaves_no_sprites()
     {
         File.Delete(Path.Combine(data.StreamingAssetsDir, "Prop", "theme_2.tessic3d"));

@@ -14,7 +14,8 @@ public sealed partial class ResourcesManager
 
     private string themeAbPath = "";
     private readonly Dictionary<uint, ITheme> themeDict = new(216);
-    private readonly Dictionary<string, Sprite> themeSprite = new(18, StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite?> themeSprite = new(18, StringComparer.Ordinal);
+    private readonly HashSet<string> themeSpriteNames = new(StringComparer.Ordinal);
     private AssetBundle? themeAb;
 
     public ResourcesManager() => Keys.Latest = this;
@@ -28,7 +29,10 @@ public sealed partial class ResourcesManager
     /// <summary>Whether the current theme's bundle is open.</summary>
     public bool IsThemeBundleOpen => themeAb is { IsUnloaded: false };
 
-    /// <summary>Makes the theme current: its row and every sprite of its bundle. The current id does nothing.</summary>
+    /// <summary>
+    /// Makes the theme current: its row and its bundle, whose sprites are decoded when first asked
+    /// for (a level shows a few of them; the rest belong to screens not open yet). The current id does nothing.
+    /// </summary>
     public void LoadTheme(int InThemeId)
     {
         // high contrast draws its own theme for every chapter
@@ -41,6 +45,7 @@ public sealed partial class ResourcesManager
         ThemeCfg = DataManager.Instance.IsStarted ? DataManager.Instance.SelectConfigById<ThemeConfig>(InThemeId, true) : null;
         if (ThemeCfg == null) Log.Error("ThemeConfig " + InThemeId + " Not found!");
         themeSprite.Clear();
+        themeSpriteNames.Clear();
         var path = Path.Combine(ThemeFolder, "theme_" + InThemeId + ".tessic3d");
         themeAb = AssetBundle.Open(path, App.Host.Log);
         if (themeAb == null)
@@ -48,7 +53,7 @@ public sealed partial class ResourcesManager
             Log.Error(path + " Not found!");
             return;
         }
-        foreach (var sprite in themeAb.LoadAllAssets<Sprite>()) themeSprite[sprite.Name] = sprite;
+        themeSpriteNames.UnionWith(themeAb.AssetNames);
     }
 
     /// <summary>Loads the theme, then shows it on every registered element.</summary>
@@ -75,7 +80,15 @@ public sealed partial class ResourcesManager
     }
 
     /// <summary>The current theme's sprite of that name, or null.</summary>
-    public Sprite? GetThemeSprite(string InSpriteName) => themeSprite.GetValueOrDefault(InSpriteName);
+    public Sprite? GetThemeSprite(string InSpriteName)
+    {
+        if (themeSprite.TryGetValue(InSpriteName, out var sprite)) return sprite;
+        if (!themeSpriteNames.Contains(InSpriteName) || themeAb is not { IsUnloaded: false } bundle) return null;
+        // one decode a theme; an image that cannot be read is logged once and stays missing
+        sprite = bundle.LoadAsset<Sprite>(InSpriteName);
+        themeSprite[InSpriteName] = sprite;
+        return sprite;
+    }
 
     // before Init the folder is still the standard one
     private string ThemeFolder => themeAbPath.Length > 0 ? themeAbPath : Path.Combine(App.Paths.StreamingAssetsPath, "Prop");

@@ -1,0 +1,40 @@
+namespace Quillby.WindowBench;
+
+/// <summary>The medians of every figure, the game's beside the floor's from the same runs.</summary>
+internal static class Report
+{
+    public static void Print(TextWriter o, Dictionary<string, List<RunResult>> runs, int pairs, int frames)
+    {
+        var floor = runs["floor"];
+        o.WriteLine($"Window benchmark: {pairs} pairs, {frames} frames a run, medians (min-max)");
+        o.WriteLine($"{"measure",-52} {"game",20} {"floor",20} {"game - floor",14}");
+        foreach (var level in new[] { "level 1", "level 200" })
+        {
+            var game = runs[level];
+            Row(o, $"cold start to the first drawn frame, {level} (ms)", game, floor, r => r.ColdStartMs);
+            Row(o, $"peak RSS, {level} (MiB)", game, floor, r => r.PeakRssMiB);
+            Row(o, $"main-thread CPU a frame, {level} (ms)", game, floor, r => r.CpuPerFrameMs);
+        }
+        var failed = runs.Values.SelectMany(r => r).Count(r => r.ExitCode != 0);
+        if (failed > 0) o.WriteLine($"{failed} runs exited with a failure code");
+    }
+
+    private static void Row(TextWriter o, string name, List<RunResult> game, List<RunResult> floor, Func<RunResult, double> figure)
+    {
+        double g = Median(game.Select(figure)), f = Median(floor.Select(figure));
+        o.WriteLine($"{name,-52} {Spread(game.Select(figure), g),20} {Spread(floor.Select(figure), f),20} {g - f,14:F2}");
+    }
+
+    private static string Spread(IEnumerable<double> values, double median)
+    {
+        var all = values.ToList();
+        return $"{median:F2} ({all.Min():F1}-{all.Max():F1})";
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        int mid = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+    }
+}
