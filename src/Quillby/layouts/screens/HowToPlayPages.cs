@@ -12,6 +12,6 @@ public static class HowToPlayPages
     [
         new("Trace a word", ["Drag along a row or a column to spell a word.", "Start from its first letter."]),
         new("Watch them fall", ["Found words vanish and the letters above fall.", "Some words run backwards!"]),
-        new("Get some help", ["Hint, Shuffle and Swap help when you are stuck.", "Extra words you find earn gold too."]),
+        new("Get some help", ["Hint, Shuffle and Swap help when you are stuck.", "Extra words you find earn gold too.", "Keys: arrows and Space trace; H, S, W help."]),
     ];
 }
