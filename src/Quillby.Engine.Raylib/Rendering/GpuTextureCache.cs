@@ -8,7 +8,8 @@ namespace Quillby.Engine.Raylib.Rendering;
 /// <summary>
 /// GPU copies of the engine's textures. A texture is uploaded the first time it is drawn and again
 /// whenever its version moves (font atlases grow); copies not drawn for a while are freed, so screens
-/// that were closed do not hold video memory.
+/// that were closed do not hold video memory. Once uploaded, a picture decoded from a file lets its
+/// pixels go, so it is held once, not twice.
 /// </summary>
 internal sealed class GpuTextureCache : IDisposable
 {
@@ -85,6 +86,8 @@ internal sealed class GpuTextureCache : IDisposable
         RL.SetTextureWrap(gpu.Handle, TextureWrap.Clamp);
         ApplySampling(gpu, texture.Smooth);
         live.Add(gpu);
+        // the GPU holds the picture now; a decoded file's pixels come back from its bytes if ever needed
+        texture.ReleasePixels();
         return gpu;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillby.Engine;
+using Quillby.Engine.Assets;
 using Quillby.Engine.Logging;
 using Quillby.Engine.Raylib.Rendering;
 using Quillby.Engine.Rendering;
@@ -181,6 +182,43 @@ public sealed class RaylibRendererTests(GlFixture gl)
         // drawn again later, it simply comes back
         var frame = gl.Draw(renderer, List((Quad(new Rect(-200, -200, 400, 400), Color.White, dropped), 1f)));
         Near((255, 0, 0), frame.AtDesign(gl.Screen, 0, 0));
+    }
+
+    [SkippableFact]
+    public void A_picture_from_a_file_is_held_once_on_the_gpu_and_decoded_again_when_its_copy_comes_back()
+    {
+        SkipWithoutWindow();
+        using var renderer = NewRenderer(evictAfterFrames: 8);
+        var kept = new Texture("kept", 1, 1, [0, 255, 0, 255]);
+        var picture = ImageDecoder.Decode(PictureFile(2, 1, [0, 0, 255, 255, 255, 255, 0, 255]), "picture", new PlatformLog(gl.Log))!;
+        picture.Smooth = false;
+        var frame = gl.Draw(renderer, List((Quad(new Rect(-200, -200, 400, 400), Color.White, picture), 1f)));
+        Near((0, 0, 255), frame.AtDesign(gl.Screen, -100, 0));
+        Near((255, 255, 0), frame.AtDesign(gl.Screen, 100, 0));
+        Assert.False(picture.HoldsPixels, "the picture's pixels stay in memory beside its GPU copy");
+
+        // undrawn, its copy goes; drawn again, it is decoded from the file's bytes and uploaded once more
+        for (int i = 0; i < 20; i++) gl.Draw(renderer, List((Quad(new Rect(-100, -100, 50, 50), Color.White, kept), 1f)));
+        Assert.Null(picture.RendererData);
+        frame = gl.Draw(renderer, List((Quad(new Rect(-200, -200, 400, 400), Color.White, picture), 1f)));
+        Near((0, 0, 255), frame.AtDesign(gl.Screen, -100, 0));
+        Near((255, 255, 0), frame.AtDesign(gl.Screen, 100, 0));
+        Assert.False(picture.HoldsPixels);
+        Assert.True(kept.HoldsPixels, "a texture made from pixels has nothing to decode them again from");
+    }
+
+    private static byte[] PictureFile(int width, int height, byte[] rgba)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"quillby-picture-{Guid.NewGuid():N}.png");
+        try
+        {
+            Screenshot.WritePng(path, rgba, width, height);
+            return File.ReadAllBytes(path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [SkippableFact]

@@ -43,7 +43,13 @@ public sealed class DecoderFuzzTests
         FuzzRun.Check(Images, data =>
         {
             var sink = new MemoryLogSink();
-            var texture = FuzzRun.WithinBound(ImageBound(data), () => ImageDecoder.Decode(data, "fuzz", new PlatformLog(sink)));
+            // the pixels are decoded when first asked for: that is within the bound too
+            var texture = FuzzRun.WithinBound(ImageBound(data), () =>
+            {
+                var decoded = ImageDecoder.Decode(data, "fuzz", new PlatformLog(sink));
+                _ = decoded?.Pixels;
+                return decoded;
+            });
             if (texture == null) Assert.NotEmpty(sink.Entries);
             else Assert.InRange((long)texture.Width * texture.Height, 1, ImageDecoder.MaxPixels);
         }, FuzzRun.Hex);
