@@ -41,7 +41,7 @@ public sealed class RaylibAudioDeviceTests
         device.Stop(music);
         Assert.False(device.IsPlaying(music));
         Assert.Single(sink.Entries, e => e.Level == LogLevel.Warning);
-        Assert.Equal(0, device.Play(new AudioClip("empty", [], 1, 22050), 1f, false));
+        Assert.Equal(0, device.Play(new AudioClip("empty", Array.Empty<short>(), 1, 22050), 1f, false));
     }
 
     [SkippableFact]
@@ -104,7 +104,7 @@ public sealed class RaylibAudioDeviceTests
     {
         using var device = new RaylibAudioDevice(new PlatformLog(sink));
         Skip.IfNot(device.IsAvailable, "no sound device here (.ci/run sets up a silent one)");
-        var empty = new AudioClip("empty", [], 1, 22050);
+        var empty = new AudioClip("empty", Array.Empty<short>(), 1, 22050);
         Assert.Equal(0, device.Play(empty, 1f, false));
         Assert.Equal(0, device.Play(empty, 1f, true));
         Assert.False(device.IsPlaying(0));

@@ -3,6 +3,7 @@ using Quillby.Engine;
 using Quillby.Engine.Assets;
 using Quillby.Engine.Logging;
 using Quillby.Engine.Raylib.Rendering;
+using Quillby.Engine.Raylib.Window;
 using Quillby.Engine.Rendering;
 
 namespace Quillby.Desktop.Tests.Rendering;
@@ -205,6 +206,30 @@ public sealed class RaylibRendererTests(GlFixture gl)
         Near((255, 255, 0), frame.AtDesign(gl.Screen, 100, 0));
         Assert.False(picture.HoldsPixels);
         Assert.True(kept.HoldsPixels, "a texture made from pixels has nothing to decode them again from");
+    }
+
+    [SkippableFact]
+    public void A_chapter_background_left_behind_hands_its_memory_back_rather_than_leaving_a_hole_in_the_heap()
+    {
+        SkipWithoutWindow();
+        Skip.If(NativeHeap.Usage() == null, "counts what glibc's allocator holds");
+        using var renderer = NewRenderer(evictAfterFrames: 8);
+        var kept = new Texture("kept", 1, 1, [0, 255, 0, 255]);
+        const int bytes = 720 * 1280 * 4;
+        for (int chapter = 1; chapter <= 3; chapter++)
+        {
+            var before = NativeHeap.Usage()!.Value;
+            var background = new Texture("Bg" + chapter, 720, 1280, new byte[bytes]);
+            gl.Draw(renderer, List((Quad(new Rect(-200, -200, 400, 400), Color.White, background), 1f)));
+            var drawn = NativeHeap.Usage()!.Value;
+            // each chapter's background goes to a block of its own, not into the heap that the last one left
+            Assert.True(drawn.Mapped - before.Mapped >= bytes, $"chapter {chapter}: only {drawn.Mapped - before.Mapped} more bytes mapped for a {bytes}-byte background");
+
+            for (int i = 0; i < 20; i++) gl.Draw(renderer, List((Quad(new Rect(-100, -100, 50, 50), Color.White, kept), 1f)));
+            Assert.Null(background.RendererData);
+            var left = NativeHeap.Usage()!.Value;
+            Assert.True(left.FreeInHeap - before.FreeInHeap < bytes / 2, $"chapter {chapter}: the heap keeps {left.FreeInHeap - before.FreeInHeap} more free bytes after the background went");
+        }
     }
 
     private static byte[] PictureFile(int width, int height, byte[] rgba)
