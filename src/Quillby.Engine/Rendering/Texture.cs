@@ -60,10 +60,12 @@ public sealed class Texture
     /// <summary>Smooth (bilinear) sampling; off for pixel art.</summary>
     public bool Smooth { get; set; } = true;
 
-    /// <summary>Drops the decoded pixels when they can be decoded again (the GPU copy is uploaded); edited pixels stay.</summary>
-    public void ReleasePixels()
+    /// <summary>Drops the decoded pixels when they can be decoded again (the GPU copy is uploaded); edited pixels stay. True when they went.</summary>
+    public bool ReleasePixels()
     {
-        if (source != null) pixels = null;
+        if (source == null || pixels == null) return false;
+        pixels = null;
+        return true;
     }
 
     /// <summary>Call after changing <see cref="Pixels"/>.</summary>

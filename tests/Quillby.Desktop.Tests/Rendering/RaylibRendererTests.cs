@@ -232,6 +232,31 @@ public sealed class RaylibRendererTests(GlFixture gl)
         }
     }
 
+    [SkippableFact]
+    public void Big_pictures_let_go_after_their_upload_are_collected_at_the_next_sweep()
+    {
+        SkipWithoutWindow();
+        using var renderer = NewRenderer(evictAfterFrames: 8);
+        var (pictures, decoded) = DecodedPictures(720, 1280, 3);
+        var list = List([.. pictures.Select(p => (Quad(new Rect(-200, -200, 400, 400), Color.White, p), 1f))]);
+        gl.Draw(renderer, list);
+        Assert.All(pictures, p => Assert.False(p.HoldsPixels));
+
+        for (int i = 0; i < 3; i++) gl.Draw(renderer, list);
+
+        int alive = decoded.Count(w => w.IsAlive);
+        Assert.True(alive == 0, $"{alive} of {decoded.Count} released pictures' pixels still take memory after the sweep");
+        Assert.All(pictures, p => Assert.NotNull(p.RendererData));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (List<Texture> Pictures, List<WeakReference> Decoded) DecodedPictures(int width, int height, int count)
+    {
+        var file = PictureFile(width, height, new byte[width * height * 4]);
+        var pictures = Enumerable.Range(0, count).Select(i => ImageDecoder.Decode(file, "picture" + i, new PlatformLog(gl.Log))!).ToList();
+        return (pictures, pictures.Select(p => new WeakReference(p.Pixels)).ToList());
+    }
+
     private static byte[] PictureFile(int width, int height, byte[] rgba)
     {
         var path = Path.Combine(Path.GetTempPath(), $"quillby-picture-{Guid.NewGuid():N}.png");
