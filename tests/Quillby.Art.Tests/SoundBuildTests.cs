@@ -35,7 +35,7 @@ public sealed class SoundBuildTests(BuiltContent built) : IClassFixture<BuiltCon
     [InlineData("game_bgm")]
     public void LoopsJoinWithoutAClick(string track)
     {
-        var s = Load(track).Samples;
+        var s = Load(track).ToFloats();
         int n = s.Length;
         Assert.InRange(Math.Abs(s.Average()), 0, 1e-3);
         // the step across the seam is of the size of the steps around it
@@ -85,7 +85,7 @@ public sealed class SoundBuildTests(BuiltContent built) : IClassFixture<BuiltCon
     private static int Crossings(AudioClip c)
     {
         int count = 0, n = Math.Min(c.FrameCount, c.SampleRate / 10);
-        for (int i = 1; i < n; i++) if (c.Samples[i - 1] < 0 && c.Samples[i] >= 0) count++;
+        for (int i = 1; i < n; i++) if (c.Pcm[i - 1] < 0 && c.Pcm[i] >= 0) count++;
         return count;
     }
 }

@@ -56,7 +56,7 @@ public static class SoundBuilder
 
     /// <summary>The samples as the game will hear them: after 16-bit rounding.</summary>
     private static float[] WavDecoded(byte[] wav, string name) =>
-        AudioDecoder.Decode(wav, name, new PlatformLog(new MemoryLogSink()))?.Samples ?? [];
+        AudioDecoder.Decode(wav, name, new PlatformLog(new MemoryLogSink()))?.ToFloats() ?? [];
 
     /// <summary>Names not made by this build (a bundle left from an earlier one does not count) or not loadable.</summary>
     private static List<string> Missing(string root, IEnumerable<string> names, HashSet<string> made)

@@ -15,9 +15,10 @@ internal sealed class ClipSounds : IDisposable
     private readonly List<long> startedAt = [];
     private readonly int maxInstances;
 
-    private ClipSounds(object device, Sound master, int maxInstances)
+    private ClipSounds(object device, AudioClip clip, Sound master, int maxInstances)
     {
         Device = device;
+        Clip = new WeakReference<AudioClip>(clip);
         instances.Add(master);
         owners.Add(0);
         startedAt.Add(0);
@@ -27,6 +28,18 @@ internal sealed class ClipSounds : IDisposable
     /// <summary>The device these sounds belong to; a clip met by another device gets its own.</summary>
     public object Device { get; }
 
+    // weak, so a clip the game dropped (sounds switched off and on) can be collected and its sound freed
+    public WeakReference<AudioClip> Clip { get; }
+
+    /// <summary>True once the clip is gone and no instance still plays: nothing can start these sounds again.</summary>
+    public bool IsOrphaned(Func<int, bool> isVoicePlaying)
+    {
+        if (Clip.TryGetTarget(out _)) return false;
+        foreach (int voice in owners)
+            if (voice != 0 && isVoicePlaying(voice)) return false;
+        return true;
+    }
+
     public int InstanceCount => instances.Count;
 
     /// <summary>Loads the clip's samples into a sound; null when the device refuses them.</summary>
@@ -34,13 +47,13 @@ internal sealed class ClipSounds : IDisposable
     {
         if (clip.FrameCount == 0) return null;
         Sound sound;
-        fixed (float* samples = clip.Samples)
+        fixed (short* samples = clip.Pcm)
         {
             var wave = new Wave
             {
                 SampleCount = (uint)clip.FrameCount,
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = (uint)clip.Channels,
                 Data = samples,
             };
@@ -48,7 +61,7 @@ internal sealed class ClipSounds : IDisposable
             sound = RL.LoadSoundFromWave(wave);
         }
         if (!RL.IsSoundValid(sound)) return null;
-        return new ClipSounds(device, sound, maxInstances);
+        return new ClipSounds(device, clip, sound, maxInstances);
     }
 
     /// <summary>

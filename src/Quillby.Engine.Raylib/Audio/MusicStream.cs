@@ -14,7 +14,7 @@ internal sealed class MusicStream : IDisposable
     public const int BufferFrames = 8192;
 
     private readonly AudioClip clip;
-    private readonly float[] buffer;
+    private readonly short[] buffer;
     private AudioStream stream;
     private int position;
     private bool loaded;
@@ -22,7 +22,7 @@ internal sealed class MusicStream : IDisposable
     private MusicStream(AudioClip clip)
     {
         this.clip = clip;
-        buffer = new float[BufferFrames * clip.Channels];
+        buffer = new short[BufferFrames * clip.Channels];
     }
 
     /// <summary>Frames of the clip fed so far, wrapped to its length.</summary>
@@ -33,7 +33,7 @@ internal sealed class MusicStream : IDisposable
         if (clip.FrameCount == 0) return null;
         var music = new MusicStream(clip);
         RL.SetAudioStreamBufferSizeDefault(BufferFrames);
-        music.stream = RL.LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels);
+        music.stream = RL.LoadAudioStream((uint)clip.SampleRate, 16, (uint)clip.Channels);
         if (!RL.IsAudioStreamValid(music.stream)) return null;
         music.loaded = true;
         RL.SetAudioStreamVolume(music.stream, volume);
@@ -58,13 +58,13 @@ internal sealed class MusicStream : IDisposable
 
     private unsafe void FeedOneBuffer()
     {
-        FillLooping(clip.Samples, clip.Channels, buffer, ref position);
-        fixed (float* p = buffer)
+        FillLooping(clip.Pcm, clip.Channels, buffer, ref position);
+        fixed (short* p = buffer)
             RL.UpdateAudioStream(stream, p, BufferFrames);
     }
 
     /// <summary>Copies frames from <paramref name="samples"/> into <paramref name="target"/>, wrapping at the end.</summary>
-    internal static void FillLooping(float[] samples, int channels, float[] target, ref int position)
+    internal static void FillLooping(short[] samples, int channels, short[] target, ref int position)
     {
         int frames = samples.Length / channels;
         int written = 0, want = target.Length / channels;

@@ -36,6 +36,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsAvailable { get; }
 
+    /// <summary>Clips loaded into the mixer now.</summary>
+    public int LoadedSoundCount => loaded.Count;
+
     private static bool TryOpen()
     {
         try
@@ -126,6 +129,18 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             if (!timers.IsPlaying(id)) finished.Add(id);
         foreach (var id in finished) oneShots.Remove(id);
         finished.Clear();
+        FreeOrphanedSounds();
+    }
+
+    // the game reloads its clips after the sounds are switched off and on; the old ones' samples go here
+    private void FreeOrphanedSounds()
+    {
+        for (int i = loaded.Count - 1; i >= 0; i--)
+        {
+            if (!loaded[i].IsOrphaned(isPlaying)) continue;
+            loaded[i].Dispose();
+            loaded.RemoveAt(i);
+        }
     }
 
     private void StopMusicVoice()

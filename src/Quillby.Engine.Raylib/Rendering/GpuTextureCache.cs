@@ -8,7 +8,8 @@ namespace Quillby.Engine.Raylib.Rendering;
 /// <summary>
 /// GPU copies of the engine's textures. A texture is uploaded the first time it is drawn and again
 /// whenever its version moves (font atlases grow); copies not drawn for a while are freed, so screens
-/// that were closed do not hold video memory.
+/// that were closed do not hold video memory. Once uploaded, a picture decoded from a file lets its
+/// pixels go, so it is held once, not twice.
 /// </summary>
 internal sealed class GpuTextureCache : IDisposable
 {
@@ -17,6 +18,15 @@ internal sealed class GpuTextureCache : IDisposable
     private bool warnedUploadFailure;
 
     public GpuTextureCache(PlatformLog log) => this.log = log;
+
+    /// <summary>
+    /// Decoded pixels let go since the last collection that make the next sweep ask for one: a big
+    /// picture's pixels are garbage the moment they are uploaded, and would otherwise wait in the
+    /// large-object heap until it fills, the process growing by every picture first drawn.
+    /// </summary>
+    public const long CollectAfterReleasedBytes = 4L * 1024 * 1024;
+
+    private long releasedSinceCollect;
 
     /// <summary>Frames a texture may go undrawn before its GPU copy is freed.</summary>
     public int EvictAfterFrames { get; init; } = 600;
@@ -55,6 +65,10 @@ internal sealed class GpuTextureCache : IDisposable
             Free(gpu);
             live.RemoveAt(i);
         }
+        if (releasedSinceCollect < CollectAfterReleasedBytes) return;
+        releasedSinceCollect = 0;
+        // rare (big pictures first drawn, a new chapter's art) and without compacting: a few milliseconds
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
     }
 
     public void Dispose()
@@ -85,6 +99,8 @@ internal sealed class GpuTextureCache : IDisposable
         RL.SetTextureWrap(gpu.Handle, TextureWrap.Clamp);
         ApplySampling(gpu, texture.Smooth);
         live.Add(gpu);
+        // the GPU holds the picture now; a decoded file's pixels come back from its bytes if ever needed
+        if (texture.ReleasePixels()) releasedSinceCollect += (long)texture.Width * texture.Height * 4;
         return gpu;
     }
 

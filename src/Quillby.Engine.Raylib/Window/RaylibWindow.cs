@@ -50,6 +50,8 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
         RaylibLogBridge.Attach(log);
+        // before the GL library allocates anything
+        if (!NativeHeap.KeepLargeBlocksMapped() && OperatingSystem.IsLinux()) log.Warning("[Window]    The C library kept its own mapping threshold; freed textures may stay in the process");
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;

@@ -145,10 +145,12 @@ public sealed partial class AssetBundle : IDisposable
         }
         try
         {
+            // read straight into an array of the entry's size: a picture's bytes are kept for decoding later
             using var s = entry.Open();
-            using var buffer = new MemoryStream((int)entry.Length);
-            s.CopyTo(buffer);
-            return buffer.ToArray();
+            var bytes = new byte[entry.Length];
+            int read = s.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            if (read < bytes.Length || s.ReadByte() >= 0) throw new InvalidDataException($"it holds other than the {bytes.Length} bytes it claims");
+            return bytes;
         }
         catch (Exception e) when (e is InvalidDataException or IOException)
         {

@@ -22,6 +22,7 @@ internal static class PngCheck
     {
         int pos = 8;
         long rawBytes = -1;
+        bool interlaced = false;
         using var idat = new MemoryStream();
         while (pos + 8 <= data.Length)
         {
@@ -34,6 +35,7 @@ internal static class PngCheck
             {
                 if (length < 13) return "the header chunk is too short";
                 rawBytes = RawBytes(data.AsSpan(body, 13));
+                interlaced = data[body + 12] == 1;
             }
             else if (type.SequenceEqual("IDAT"u8))
             {
@@ -47,9 +49,10 @@ internal static class PngCheck
         }
         if (rawBytes < 0) return null; // no header: the decoder refuses it without allocating
         long inflated = InflatedBytes(idat, rawBytes + SlackBytes);
-        return inflated > rawBytes + SlackBytes
-            ? $"its image data inflates beyond the {rawBytes} bytes its rows hold"
-            : null;
+        // the pixels are decoded later, when first drawn: what would fail then is refused now
+        if (inflated < 0) return "its image data is damaged";
+        if (inflated > rawBytes + SlackBytes) return $"its image data inflates beyond the {rawBytes} bytes its rows hold";
+        return !interlaced && inflated < rawBytes ? $"its image data holds {inflated} bytes, fewer than the {rawBytes} its rows need" : null;
     }
 
     /// <summary>Filtered bytes of all rows, for the plain layout (Adam7 adds at most a few per row).</summary>
@@ -70,6 +73,7 @@ internal static class PngCheck
         return rows * (1 + (rowBits + 7) / 8);
     }
 
+    /// <summary>Bytes the image data inflates to (stopping past <paramref name="limit"/>); −1 when it is damaged.</summary>
     private static long InflatedBytes(MemoryStream compressed, long limit)
     {
         compressed.Position = 0;
@@ -87,7 +91,7 @@ internal static class PngCheck
         }
         catch (InvalidDataException)
         {
-            // damaged data: the decoder reports it; only its size mattered here
+            return -1;
         }
         return total;
     }

@@ -40,7 +40,7 @@ public static class AudioDecoder
             int channels = reader.Channels;
             // the claimed length only sizes the first buffer, never beyond what the bytes could plausibly hold;
             // the decoder's own total is not asked for: once it knows it, a short last page stalls its reads
-            var samples = new List<float>((int)Math.Clamp(lastGranule * channels, 0, Math.Min(MaxSamples, data.Length * 8L)));
+            var samples = new List<short>((int)Math.Clamp(lastGranule * channels, 0, Math.Min(MaxSamples, data.Length * 8L)));
             var buffer = new float[4096 * channels];
             int read;
             while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
@@ -50,7 +50,7 @@ public static class AudioDecoder
                     log.Warning($"[Audio]    '{name}' is longer than a clip may be; cut short");
                     break;
                 }
-                samples.AddRange(buffer.AsSpan(0, read));
+                for (int i = 0; i < read; i++) samples.Add(AudioClip.ToPcm(buffer[i]));
             }
             // the last page's sample position cuts the final block's padding, as the end mark would have
             long keep = lastGranule * channels;

@@ -87,18 +87,19 @@ public static class WavDecoder
             error = $"{(long)frames * channels} samples, more than a clip may hold ({maxSamples})";
             return null;
         }
-        var samples = new float[frames * channels];
+        // kept at 16 bits: deeper samples lose their low bits, floats are rounded
+        var samples = new short[frames * channels];
         for (int i = 0; i < samples.Length; i++)
         {
             var s = pcm.Slice(i * bytes, bytes);
             samples[i] = (isFloat, bits) switch
             {
-                (true, 32) => BinaryPrimitives.ReadSingleLittleEndian(s),
-                (true, _) => (float)BinaryPrimitives.ReadDoubleLittleEndian(s),
-                (_, 8) => (s[0] - 128) / 128f,
-                (_, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
-                (_, 24) => ((s[0] | (s[1] << 8) | ((sbyte)s[2] << 16))) / 8388608f,
-                _ => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
+                (true, 32) => AudioClip.ToPcm(BinaryPrimitives.ReadSingleLittleEndian(s)),
+                (true, _) => AudioClip.ToPcm((float)BinaryPrimitives.ReadDoubleLittleEndian(s)),
+                (_, 8) => (short)((s[0] - 128) << 8),
+                (_, 16) => BinaryPrimitives.ReadInt16LittleEndian(s),
+                (_, 24) => (short)(s[1] | ((sbyte)s[2] << 8)),
+                _ => (short)(BinaryPrimitives.ReadInt32LittleEndian(s) >> 16),
             };
         }
         return new AudioClip(name, samples, channels, rate);

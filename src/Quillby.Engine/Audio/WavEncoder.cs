@@ -8,7 +8,7 @@ public static class WavEncoder
     public static byte[] Encode(AudioClip clip, bool asFloat = false)
     {
         int bytes = asFloat ? 4 : 2;
-        int dataSize = clip.Samples.Length * bytes;
+        int dataSize = clip.Pcm.Length * bytes;
         var wav = new byte[44 + dataSize];
         var span = wav.AsSpan();
         "RIFF"u8.CopyTo(span);
@@ -25,12 +25,11 @@ public static class WavEncoder
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
         var body = span[44..];
-        for (int i = 0; i < clip.Samples.Length; i++)
+        for (int i = 0; i < clip.Pcm.Length; i++)
         {
-            float s = Math.Clamp(clip.Samples[i], -1f, 1f);
-            if (asFloat) BinaryPrimitives.WriteSingleLittleEndian(body[(i * 4)..], s);
-            // the same scale as reading (÷ 32768), so a round trip loses at most half a step
-            else BinaryPrimitives.WriteInt16LittleEndian(body[(i * 2)..], (short)Math.Clamp(MathF.Round(s * 32768f), short.MinValue, short.MaxValue));
+            // the same scale as reading (÷ 32768), so a round trip gives the same samples back
+            if (asFloat) BinaryPrimitives.WriteSingleLittleEndian(body[(i * 4)..], clip.Pcm[i] / 32768f);
+            else BinaryPrimitives.WriteInt16LittleEndian(body[(i * 2)..], clip.Pcm[i]);
         }
         return wav;
     }

@@ -11,11 +11,11 @@ public sealed class MusicLoopTests
     public void The_feed_wraps_from_the_last_frame_straight_to_the_first(int channels, int start)
     {
         const int frames = 10;
-        var samples = new float[frames * channels];
+        var samples = new short[frames * channels];
         for (int f = 0; f < frames; f++)
         for (int c = 0; c < channels; c++)
-            samples[f * channels + c] = f + c * 100;
-        var target = new float[25 * channels];
+            samples[f * channels + c] = (short)(f + c * 100);
+        var target = new short[25 * channels];
         int position = start;
 
         MusicStream.FillLooping(samples, channels, target, ref position);
@@ -29,11 +29,11 @@ public sealed class MusicLoopTests
     [Fact]
     public void A_clip_shorter_than_the_buffer_repeats_to_fill_it()
     {
-        var samples = new[] { 0.5f, -0.5f };
-        var target = new float[MusicStream.BufferFrames];
+        short[] samples = [16384, -16384];
+        var target = new short[MusicStream.BufferFrames];
         int position = 0;
         MusicStream.FillLooping(samples, 1, target, ref position);
-        Assert.All(target.Where((_, i) => i % 2 == 0), s => Assert.Equal(0.5f, s));
-        Assert.All(target.Where((_, i) => i % 2 == 1), s => Assert.Equal(-0.5f, s));
+        Assert.All(target.Where((_, i) => i % 2 == 0), s => Assert.Equal(16384, s));
+        Assert.All(target.Where((_, i) => i % 2 == 1), s => Assert.Equal(-16384, s));
     }
 }

@@ -41,7 +41,7 @@ public sealed class RaylibAudioDeviceTests
         device.Stop(music);
         Assert.False(device.IsPlaying(music));
         Assert.Single(sink.Entries, e => e.Level == LogLevel.Warning);
-        Assert.Equal(0, device.Play(new AudioClip("empty", [], 1, 22050), 1f, false));
+        Assert.Equal(0, device.Play(new AudioClip("empty", Array.Empty<short>(), 1, 22050), 1f, false));
     }
 
     [SkippableFact]
@@ -104,10 +104,32 @@ public sealed class RaylibAudioDeviceTests
     {
         using var device = new RaylibAudioDevice(new PlatformLog(sink));
         Skip.IfNot(device.IsAvailable, "no sound device here (.ci/run sets up a silent one)");
-        var empty = new AudioClip("empty", [], 1, 22050);
+        var empty = new AudioClip("empty", Array.Empty<short>(), 1, 22050);
         Assert.Equal(0, device.Play(empty, 1f, false));
         Assert.Equal(0, device.Play(empty, 1f, true));
         Assert.False(device.IsPlaying(0));
         device.Update(1 / 30f);
     }
+
+    [SkippableFact]
+    public void A_sound_whose_clip_the_game_dropped_is_freed_once_it_has_played()
+    {
+        using var device = new RaylibAudioDevice(new PlatformLog(sink));
+        Skip.IfNot(device.IsAvailable, "no sound device here (.ci/run sets up a silent one)");
+        var kept = Tone("kept", 0.1f);
+        device.Play(kept, 1f, false);
+        // switching the sounds off and on again drops the game's clips and loads them afresh
+        for (int round = 0; round < 3; round++) PlayDropped(device);
+        Assert.Equal(4, device.LoadedSoundCount);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        device.Update(0.5f);
+
+        Assert.Equal(1, device.LoadedSoundCount);
+        Assert.True(device.Play(kept, 1f, false) > 0);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void PlayDropped(RaylibAudioDevice device) => device.Play(Tone("word_hover", 0.1f), 1f, false);
 }

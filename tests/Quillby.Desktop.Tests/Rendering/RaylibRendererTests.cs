@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quillby.Engine;
+using Quillby.Engine.Assets;
 using Quillby.Engine.Logging;
 using Quillby.Engine.Raylib.Rendering;
+using Quillby.Engine.Raylib.Window;
 using Quillby.Engine.Rendering;
 
 namespace Quillby.Desktop.Tests.Rendering;
@@ -181,6 +183,92 @@ public sealed class RaylibRendererTests(GlFixture gl)
         // drawn again later, it simply comes back
         var frame = gl.Draw(renderer, List((Quad(new Rect(-200, -200, 400, 400), Color.White, dropped), 1f)));
         Near((255, 0, 0), frame.AtDesign(gl.Screen, 0, 0));
+    }
+
+    [SkippableFact]
+    public void A_picture_from_a_file_is_held_once_on_the_gpu_and_decoded_again_when_its_copy_comes_back()
+    {
+        SkipWithoutWindow();
+        using var renderer = NewRenderer(evictAfterFrames: 8);
+        var kept = new Texture("kept", 1, 1, [0, 255, 0, 255]);
+        var picture = ImageDecoder.Decode(PictureFile(2, 1, [0, 0, 255, 255, 255, 255, 0, 255]), "picture", new PlatformLog(gl.Log))!;
+        picture.Smooth = false;
+        var frame = gl.Draw(renderer, List((Quad(new Rect(-200, -200, 400, 400), Color.White, picture), 1f)));
+        Near((0, 0, 255), frame.AtDesign(gl.Screen, -100, 0));
+        Near((255, 255, 0), frame.AtDesign(gl.Screen, 100, 0));
+        Assert.False(picture.HoldsPixels, "the picture's pixels stay in memory beside its GPU copy");
+
+        // undrawn, its copy goes; drawn again, it is decoded from the file's bytes and uploaded once more
+        for (int i = 0; i < 20; i++) gl.Draw(renderer, List((Quad(new Rect(-100, -100, 50, 50), Color.White, kept), 1f)));
+        Assert.Null(picture.RendererData);
+        frame = gl.Draw(renderer, List((Quad(new Rect(-200, -200, 400, 400), Color.White, picture), 1f)));
+        Near((0, 0, 255), frame.AtDesign(gl.Screen, -100, 0));
+        Near((255, 255, 0), frame.AtDesign(gl.Screen, 100, 0));
+        Assert.False(picture.HoldsPixels);
+        Assert.True(kept.HoldsPixels, "a texture made from pixels has nothing to decode them again from");
+    }
+
+    [SkippableFact]
+    public void A_chapter_background_left_behind_hands_its_memory_back_rather_than_leaving_a_hole_in_the_heap()
+    {
+        SkipWithoutWindow();
+        Skip.If(NativeHeap.Usage() == null, "counts what glibc's allocator holds");
+        using var renderer = NewRenderer(evictAfterFrames: 8);
+        var kept = new Texture("kept", 1, 1, [0, 255, 0, 255]);
+        const int bytes = 720 * 1280 * 4;
+        for (int chapter = 1; chapter <= 3; chapter++)
+        {
+            var before = NativeHeap.Usage()!.Value;
+            var background = new Texture("Bg" + chapter, 720, 1280, new byte[bytes]);
+            gl.Draw(renderer, List((Quad(new Rect(-200, -200, 400, 400), Color.White, background), 1f)));
+            var drawn = NativeHeap.Usage()!.Value;
+            // each chapter's background goes to a block of its own, not into the heap that the last one left
+            Assert.True(drawn.Mapped - before.Mapped >= bytes, $"chapter {chapter}: only {drawn.Mapped - before.Mapped} more bytes mapped for a {bytes}-byte background");
+
+            for (int i = 0; i < 20; i++) gl.Draw(renderer, List((Quad(new Rect(-100, -100, 50, 50), Color.White, kept), 1f)));
+            Assert.Null(background.RendererData);
+            var left = NativeHeap.Usage()!.Value;
+            Assert.True(left.FreeInHeap - before.FreeInHeap < bytes / 2, $"chapter {chapter}: the heap keeps {left.FreeInHeap - before.FreeInHeap} more free bytes after the background went");
+        }
+    }
+
+    [SkippableFact]
+    public void Big_pictures_let_go_after_their_upload_are_collected_at_the_next_sweep()
+    {
+        SkipWithoutWindow();
+        using var renderer = NewRenderer(evictAfterFrames: 8);
+        var (pictures, decoded) = DecodedPictures(720, 1280, 3);
+        var list = List([.. pictures.Select(p => (Quad(new Rect(-200, -200, 400, 400), Color.White, p), 1f))]);
+        gl.Draw(renderer, list);
+        Assert.All(pictures, p => Assert.False(p.HoldsPixels));
+
+        for (int i = 0; i < 3; i++) gl.Draw(renderer, list);
+
+        int alive = decoded.Count(w => w.IsAlive);
+        Assert.True(alive == 0, $"{alive} of {decoded.Count} released pictures' pixels still take memory after the sweep");
+        Assert.All(pictures, p => Assert.NotNull(p.RendererData));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (List<Texture> Pictures, List<WeakReference> Decoded) DecodedPictures(int width, int height, int count)
+    {
+        var file = PictureFile(width, height, new byte[width * height * 4]);
+        var pictures = Enumerable.Range(0, count).Select(i => ImageDecoder.Decode(file, "picture" + i, new PlatformLog(gl.Log))!).ToList();
+        return (pictures, pictures.Select(p => new WeakReference(p.Pixels)).ToList());
+    }
+
+    private static byte[] PictureFile(int width, int height, byte[] rgba)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"quillby-picture-{Guid.NewGuid():N}.png");
+        try
+        {
+            Screenshot.WritePng(path, rgba, width, height);
+            return File.ReadAllBytes(path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [SkippableFact]

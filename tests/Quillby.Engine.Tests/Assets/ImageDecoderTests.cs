@@ -59,4 +59,46 @@ public sealed class ImageDecoderTests
 
         Assert.True(sink.Contains(LogLevel.Warning, "inflates beyond the 5 bytes its rows hold"));
     }
+
+    [Fact]
+    public void A_picture_is_decoded_when_its_pixels_are_first_needed_and_again_after_they_were_let_go()
+    {
+        var texture = Decode(BundleBuilder.Png(5, 3))!;
+        Assert.Equal((5, 3), (texture.Width, texture.Height));
+        Assert.False(texture.HoldsPixels, "nothing has drawn or read the picture yet");
+
+        Assert.Equal(4, texture.Pixels[(2 * 5 + 4) * 4]); // pixel (4, 2) has red = x
+        Assert.True(texture.HoldsPixels);
+        texture.ReleasePixels();
+        Assert.False(texture.HoldsPixels);
+        Assert.Equal(2, texture.Pixels[(2 * 5 + 4) * 4 + 1]);
+        Assert.Empty(sink.Entries);
+    }
+
+    [Fact]
+    public void Pixels_edited_in_place_are_never_let_go()
+    {
+        var texture = Decode(BundleBuilder.Png(2, 2))!;
+        texture.Pixels[0] = 200;
+        texture.MarkChanged();
+
+        texture.ReleasePixels();
+
+        Assert.True(texture.HoldsPixels);
+        Assert.Equal(200, texture.Pixels[0]);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0, 255, 0, 0 }, "its image data holds 4 bytes, fewer than the 9 its rows need")]
+    [InlineData(null, "its image data is damaged")]
+    public void Image_data_the_decoder_would_fail_on_later_is_refused_now(byte[]? rows, string fault)
+    {
+        // an invalid deflate block type stands for damaged data
+        var idat = rows == null ? PngBytes.Chunk("IDAT", [0x78, 0x9C, 0xFF, 0xFF, 0xFF, 0xFF]) : PngBytes.Data(rows);
+        var png = PngBytes.Image(2, 1, idat, PngBytes.End());
+
+        Assert.Null(Decode(png));
+
+        Assert.True(sink.Contains(LogLevel.Warning, "refused before decoding: " + fault), string.Join("\n", sink.Entries));
+    }
 }

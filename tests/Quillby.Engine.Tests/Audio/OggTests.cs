@@ -21,7 +21,7 @@ public sealed class OggTests
         Assert.Equal(channels, clip.Channels);
         Assert.Equal(OggBytes.Rate, clip.SampleRate);
         Assert.Equal(19 * OggBytes.SamplesPerPacket, clip.FrameCount);
-        Assert.All(clip.Samples, s => Assert.Equal(0f, s));
+        Assert.All(clip.Pcm, s => Assert.Equal(0, s));
         Assert.Empty(sink.Entries);
     }
 

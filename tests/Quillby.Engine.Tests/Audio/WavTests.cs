@@ -9,17 +9,16 @@ public sealed class WavTests
     private static AudioClip Stereo() => new("tone", Enumerable.Range(0, 200).Select(i => MathF.Sin(i * 0.3f) * 0.9f).ToArray(), 2, 22050);
 
     [Theory]
-    [InlineData(false, 0.5f / 32768)]
-    [InlineData(true, 0f)]
-    public void Encodes_and_decodes_round_trip(bool asFloat, float tolerance)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Encodes_and_decodes_round_trip(bool asFloat)
     {
         var clip = Stereo();
         var back = WavDecoder.Decode(WavEncoder.Encode(clip, asFloat), "tone", out var error)!;
         Assert.Null(error);
         Assert.Equal(2, back.Channels);
         Assert.Equal(22050, back.SampleRate);
-        Assert.Equal(clip.Samples.Length, back.Samples.Length);
-        for (int i = 0; i < clip.Samples.Length; i++) Assert.InRange(back.Samples[i], clip.Samples[i] - tolerance - 1e-6f, clip.Samples[i] + tolerance + 1e-6f);
+        Assert.Equal(clip.Pcm, back.Pcm);
     }
 
     [Fact]
@@ -27,9 +26,9 @@ public sealed class WavTests
     {
         // 8-bit: 0 → −1, 128 → 0, 255 → ~1; 24-bit: 0x800000 → −1, 0x400000 → 0.5
         var eight = Wav(1, 8, [0, 128, 255], extraChunk: true);
-        Assert.Equal([-1f, 0f, 127 / 128f], WavDecoder.Decode(eight, "e", out _)!.Samples);
+        Assert.Equal([-1f, 0f, 127 / 128f], WavDecoder.Decode(eight, "e", out _)!.ToFloats());
         var twentyFour = Wav(1, 24, [0x00, 0x00, 0x80, 0x00, 0x00, 0x40]);
-        Assert.Equal([-1f, 0.5f], WavDecoder.Decode(twentyFour, "t", out _)!.Samples);
+        Assert.Equal([-1f, 0.5f], WavDecoder.Decode(twentyFour, "t", out _)!.ToFloats());
     }
 
     [Fact]
@@ -74,6 +73,23 @@ public sealed class WavTests
         Assert.Null(AudioDecoder.Decode(data, "long", log));
         Assert.True(sink.Contains(LogLevel.Error, "more than a clip may hold"));
         Assert.NotNull(AudioDecoder.Decode(Wav(1, 8, new byte[1000]), "short", log));
+    }
+
+    [Theory]
+    [InlineData(16, 2)]
+    [InlineData(32, 4)]
+    public void A_decoded_clip_holds_two_bytes_a_sample(int bits, int bytesPerSample)
+    {
+        // a music loop's length of samples: floats would take four bytes each
+        const int samples = 200_000;
+        var data = Wav(1, bits, new byte[samples * bytesPerSample]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var clip = WavDecoder.Decode(data, "loop", out _)!;
+        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(samples, clip.FrameCount);
+        Assert.InRange(used, 2 * samples, 2 * samples + 4096);
     }
 
     private static byte[] Wav(int channels, int bits, byte[] data, bool extraChunk = false)

@@ -42,7 +42,13 @@ public sealed class DecoderFuzzTests
         FuzzRun.Check(Images, data =>
         {
             var sink = new MemoryLogSink();
-            var texture = FuzzRun.WithinBound(ImageBound(data), () => ImageDecoder.Decode(data, "fuzz", new PlatformLog(sink)));
+            // the pixels are decoded when first asked for: that is within the bound too
+            var texture = FuzzRun.WithinBound(ImageBound(data), () =>
+            {
+                var decoded = ImageDecoder.Decode(data, "fuzz", new PlatformLog(sink));
+                _ = decoded?.Pixels;
+                return decoded;
+            });
             if (texture == null) Assert.NotEmpty(sink.Entries);
             else Assert.InRange((long)texture.Width * texture.Height, 1, ImageDecoder.MaxPixels);
         }, FuzzRun.Hex);
@@ -70,7 +76,7 @@ public sealed class DecoderFuzzTests
             var sink = new MemoryLogSink();
             var clip = FuzzRun.WithinBound(ClipBound(data), () => AudioDecoder.Decode(data, "fuzz", new PlatformLog(sink)));
             if (clip == null) Assert.NotEmpty(sink.Entries);
-            else Assert.InRange(clip.Samples.Length, 0, AudioDecoder.MaxSamples);
+            else Assert.InRange(clip.Pcm.Length, 0, AudioDecoder.MaxSamples);
         }, FuzzRun.Hex);
     }
 
@@ -81,15 +87,22 @@ public sealed class DecoderFuzzTests
             Gen.Float[-1f, 1f].Array[t.Item1 * t.Item3].Select(s => (Channels: t.Item1, Float: t.Item2, Samples: s)));
         FuzzRun.Check(clips, c =>
         {
-            var wav = WavEncoder.Encode(new AudioClip("round", c.Samples, c.Channels, 22050), c.Float);
+            var clip = new AudioClip("round", c.Samples, c.Channels, 22050);
+            var wav = WavEncoder.Encode(clip, c.Float);
 
             var back = AudioDecoder.Decode(wav, "round", new PlatformLog());
 
+            // clips hold 16 bits: floats are rounded once (by half a step, a whole one at +1, which 16 bits
+            // cannot hold) and then kept exactly
             Assert.NotNull(back);
             Assert.Equal(c.Channels, back.Channels);
-            Assert.Equal(c.Samples.Length, back.Samples.Length);
-            float tolerance = c.Float ? 0 : 1f / 32767;
-            for (int i = 0; i < c.Samples.Length; i++) Assert.InRange(back.Samples[i], c.Samples[i] - tolerance, c.Samples[i] + tolerance);
+            Assert.Equal(clip.Pcm, back.Pcm);
+            var heard = back.ToFloats();
+            for (int i = 0; i < c.Samples.Length; i++)
+            {
+                float step = (c.Samples[i] > 32767f / 32768 ? 1f : 0.5f) / 32768 + 1e-7f;
+                Assert.InRange(heard[i], c.Samples[i] - step, c.Samples[i] + step);
+            }
         }, c => $"{c.Channels} channels, {c.Samples.Length} samples");
     }
 

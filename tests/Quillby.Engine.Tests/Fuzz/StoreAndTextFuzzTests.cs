@@ -141,7 +141,7 @@ public sealed class StoreAndTextFuzzTests : IDisposable
             {
                 using var bundle = AssetBundle.Open(path, log);
                 if (bundle == null) Assert.NotEmpty(sink.Entries);
-                else foreach (var name in bundle.AssetNames.ToList()) bundle.LoadAsset<object>(name);
+                else foreach (var name in bundle.AssetNames.ToList()) _ = (bundle.LoadAsset<object>(name) as Rendering.Sprite)?.Texture.Pixels;
                 return bundle;
             });
             File.Delete(path);

@@ -34,7 +34,7 @@ public static class SQLite3Factory
         }
         using (var reader = PackageReader.Read(TessicPath.GetStreamingAssetsPath() + InDbName))
         {
-            if (reader.Error == null) ReplaceFile(path, reader.Bytes);
+            if (reader.Error == null) ReplaceFile(path, reader.Content);
             else Log.Error("www error " + reader.Error);
         }
         // opened whether or not the copy succeeded: a stale copy still serves, a missing one fails to open
@@ -53,15 +53,15 @@ public static class SQLite3Factory
         return Path.Combine(folder, name);
     }
 
-    /// <summary>Writes the bytes beside the target and renames them over it; on any failure the target is untouched.</summary>
-    private static void ReplaceFile(string path, byte[] bytes)
+    /// <summary>Copies the source beside the target and renames it over it; on any failure the target is untouched.</summary>
+    private static void ReplaceFile(string path, Stream source)
     {
         var temp = path + TEMP_SUFFIX_S;
         try
         {
             using (var stream = OpenTempFile(temp))
             {
-                stream.Write(bytes);
+                source.CopyTo(stream, 81920);
                 if (stream is FileStream file) file.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);

@@ -1,0 +1,60 @@
+using System.Runtime.InteropServices;
+
+namespace Quillby.Engine.Raylib.Window;
+
+/// <summary>
+/// Keeps texture-sized native blocks out of the C heap. Software GL keeps every texture in ordinary
+/// memory, and glibc raises its mapping threshold each time a mapped block is freed: after the first
+/// chapter's art goes, later textures come from the heap, and the holes they leave when freed are
+/// never handed back, so the process grew by megabytes at every chapter change. With the threshold
+/// fixed, such blocks stay mapped and go back to the system when freed.
+/// </summary>
+internal static partial class NativeHeap
+{
+    /// <summary>Blocks this large or larger are mapped on their own (glibc's starting threshold).</summary>
+    public const int MappedFromBytes = 128 * 1024;
+
+    private const string LIB_C_S = "libc.so.6";
+    private const int M_MMAP_THRESHOLD_I = -3;
+
+    /// <summary>True when the C library took the fixed threshold; false off glibc, where nothing changes.</summary>
+    public static bool KeepLargeBlocksMapped()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            return Mallopt(M_MMAP_THRESHOLD_I, MappedFromBytes) == 1;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Bytes in blocks mapped on their own, and free bytes kept inside the heaps; null off glibc.</summary>
+    public static (long Mapped, long FreeInHeap)? Usage()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            var info = MallInfo();
+            return ((long)info.Hblkhd, (long)info.Fordblks);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallInfo2
+    {
+        public nuint Arena, Ordblks, Smblks, Hblks, Hblkhd, Usmblks, Fsmblks, Uordblks, Fordblks, Keepcost;
+    }
+
+    [LibraryImport(LIB_C_S, EntryPoint = "mallinfo2")]
+    private static partial MallInfo2 MallInfo();
+
+    [LibraryImport(LIB_C_S, EntryPoint = "mallopt")]
+    private static partial int Mallopt(int InParam, int InValue);
+}
