@@ -87,8 +87,15 @@ public sealed class KeyboardPlayTests : IDisposable
         var columns = Enumerable.Range(0, 9).Where(x => board.CellAt(x, 0) != null).ToList();
         var (first, second) = (board.CellAt(columns[0], 0)!, board.CellAt(columns[^1], 0)!);
 
-        keys.Press(KeyboardPlay.SWAP_S, 4);
+        keys.Press(KeyboardPlay.SWAP_S, 15);
         Assert.False(board.IsSwapOff);
+        // the first swap explains itself; its note is closed with the focus ring, as without a mouse
+        Assert.True(UiController.Instance.GetOpeningUI(0) is UiSwapGuide, "the swap note never opened");
+        Assert.True(run.Host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive, 90, GameRun.FRAME_F), "the swap note never finished opening");
+        keys.Press(KeyboardPlay.TAB_S);
+        Assert.Equal(UiSwapGuide.CLOSE_S, keys.Keys.Focused!.Node.Name);
+        keys.Press(KeyboardPlay.ENTER_S, 20);
+        Assert.False(UiController.Instance.GetOpeningUI(0) is UiSwapGuide, "the swap note stayed open");
         Assert.True(keys.MoveTo(columns[0], 0));
         keys.Press(KeyboardPlay.SPACE_S, 4);
         Assert.True(keys.MoveTo(columns[^1], 0));
