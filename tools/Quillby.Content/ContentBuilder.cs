@@ -31,6 +31,7 @@ public sealed class ContentBuilder
         new RecipeBundleStage(),
         new ArtStage(),
         new SoundStage(),
+        new IconStage(),
     ];
 
     /// <summary>Builds unless the output is already up to date; the errors of a failed build, else none.</summary>

@@ -32,6 +32,8 @@ public sealed class RaylibInput : IInputSource
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
         {
             var name = KeyNames.Of(key);
+            // Alt+Enter is the window's (full screen), not an Enter for the game
+            if (name == "Enter" && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt))) name = "Alt+Enter";
             if (name != null && !keys.Contains(name)) keys.Add(name);
         }
         wheel += RL.GetMouseWheelMove();
