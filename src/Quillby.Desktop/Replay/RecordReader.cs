@@ -8,6 +8,7 @@ internal static class RecordReader
 {
     // a session of hours is a few tens of megabytes; anything far larger is not a record
     private const long MAX_BYTES_L = 1L << 30;
+    private const int DIGEST_CHARS_I = 64;
 
     public static (SessionRecord? Record, string? Error) Read(string InPath)
     {
@@ -39,7 +40,7 @@ internal static class RecordReader
         int body = EndLineStart(InBytes);
         var endLine = Text(InBytes, body, InBytes.Length - body).TrimEnd('\n');
         var end = endLine.Split(' ');
-        if (end.Length != 3 || end[0] != RecordFormat.END_S || !int.TryParse(end[1], out int count) || count < 0)
+        if (end.Length != 3 || end[0] != RecordFormat.END_S || !int.TryParse(end[1], out int count) || count < 0 || end[2].Length != DIGEST_CHARS_I)
             throw new FormatException("it is cut short: it has no end line (the recording did not finish, or the file was truncated)");
         var digest = Convert.ToHexStringLower(SHA256.HashData(InBytes.AsSpan(0, body)));
         if (!string.Equals(digest, end[2], StringComparison.Ordinal))
