@@ -67,7 +67,8 @@ public sealed class ContentBuilder
         }
         if (sources.Errors.Any)
         {
-            Directory.Delete(staging, recursive: true);
+            // a stage that fails before writing anything leaves no staging folder
+            if (Directory.Exists(staging)) Directory.Delete(staging, recursive: true);
             return sources.Errors.All;
         }
         File.WriteAllText(Path.Combine(staging, ContentStamp.FILE_S), stamp);
