@@ -199,7 +199,7 @@ internal static class DesktopApp
             if (script != null) StartAutoplay(host, script);
             if (options.TourDir != null) StartTour(host, window, options.TourDir);
             window.Visibility.Changed += ReportShown;
-            window.Run(host, session.Replay != null ? 0 : null);
+            window.Run(host);
             placement?.Remember(window);
             if (GameManager.IsInstanceUseful && GameManager.Instance.StartFailure is { } failure)
             {

@@ -20,7 +20,7 @@ public sealed class ReleaseFolderTests
         Skip.If(DisplayCheck.MissingDisplayReason() != null, "the release is started in a window; run under xvfb-run");
         using var temp = new TempFolder();
         var release = temp.File("release") + "/";
-        var publish = Run(Dotnet(), temp.Path, 900, "publish", Path.Combine(RepositoryRoot(), "src", "Quillby.Desktop"),
+        var publish = Run(DesktopProcess.DotnetHost(), temp.Path, 900, "publish", Path.Combine(DesktopProcess.FindRepositoryRoot(AppContext.BaseDirectory), "src", "Quillby.Desktop"),
             "-p:PublishProfile=linux-x64", $"-p:PublishDir={release}");
         Assert.True(publish.Code == 0, publish.Output);
 
@@ -57,18 +57,5 @@ public sealed class ReleaseFolderTests
             throw new TimeoutException($"{InProgram} did not finish within {InSeconds} s");
         }
         return (p.ExitCode, stdout.Result + "\n" + stderr.Result);
-    }
-
-    private static string Dotnet()
-    {
-        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        return !string.IsNullOrEmpty(fromCli) && File.Exists(fromCli) ? fromCli : "dotnet";
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Quillby.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("Quillby.slnx not found");
     }
 }

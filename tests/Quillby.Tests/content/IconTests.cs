@@ -46,7 +46,7 @@ public sealed class IconTests
     public void A_broken_icon_source_fails_the_build_naming_it(string InOld, string InNew, string InSays)
     {
         using var fixture = new ContentFixture();
-        var source = File.ReadAllText(Path.Combine(RepoContent(), IconStage.SOURCE_S));
+        var source = File.ReadAllText(Path.Combine(ContentFixture.RepositoryRoot(), "content", IconStage.SOURCE_S));
         Directory.CreateDirectory(Path.Combine(fixture.Content, "art"));
         Assert.Contains(InOld, source, StringComparison.Ordinal);
         fixture.Write(IconStage.SOURCE_S, source.Replace(InOld, InNew, StringComparison.Ordinal));
@@ -56,12 +56,5 @@ public sealed class IconTests
         var error = Assert.Single(errors);
         Assert.Equal(IconStage.SOURCE_S, error.File);
         Assert.Contains(InSays, error.Message, StringComparison.Ordinal);
-    }
-
-    private static string RepoContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Quillby.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("content/ not found");
     }
 }
