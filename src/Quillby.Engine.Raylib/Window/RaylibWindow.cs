@@ -92,7 +92,6 @@ public sealed class RaylibWindow : IWindowFrame, IDisposable
             // the renderer draws in render pixels; on a scaled display Raylib would scale them once more
             Rlgl.LoadIdentity();
             host.Frame();
-            ToggleFullscreenOnKey(host.CurrentInput.KeysPressed);
             FrameCount++;
             ran++;
             bool last = host.QuitRequested || (limit > 0 && ran >= limit);
@@ -100,6 +99,8 @@ public sealed class RaylibWindow : IWindowFrame, IDisposable
             Rlgl.DrawRenderBatchActive();
             RL.SwapScreenBuffer();
             if (last) break;
+            // after the frame is shown: a screenshot of this frame still has its size
+            ToggleFullscreenOnKey(host.CurrentInput.KeysPressed);
             WaitAndPoll(pacer.WaitBefore(RL.GetTime(), host.Screen.TargetFrameRate), host.Input);
         }
     }

@@ -32,16 +32,17 @@ public sealed class FullscreenWindowTests
     private static Png RunPressing(TempFolder InTemp, string InShot, string InKey, string InLogged)
     {
         var shot = InTemp.File(InShot);
-        using var game = DesktopProcess.Start(["--data-dir", InTemp.Path, "--frames", "300", "--screenshot", shot]);
+        using var game = DesktopProcess.Start(["--data-dir", InTemp.Path, "--frames", "450", "--screenshot", shot]);
         try
         {
             var pid = game.Id.ToString(CultureInfo.InvariantCulture);
             // with no window manager the keyboard follows the pointer
             Assert.Equal(0, DesktopProcess.Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", pid, "--name", "Quillby", "mousemove", "--window", "%1", "270", "300"));
-            for (int tries = 0; tries < 10 && !Logged(InTemp.Path, InLogged); tries++)
+            // a second press before the first is seen would switch back: wait long for each
+            for (int tries = 0; tries < 3 && !Logged(InTemp.Path, InLogged); tries++)
             {
                 DesktopProcess.Tool("xdotool", "key", InKey);
-                Thread.Sleep(500);
+                for (int wait = 0; wait < 50 && !Logged(InTemp.Path, InLogged) && !game.HasExited; wait++) Thread.Sleep(100);
             }
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the frame limit did not close the window");
         }
@@ -49,7 +50,7 @@ public sealed class FullscreenWindowTests
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
-        Assert.Equal(0, game.ExitCode);
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n" + string.Join("\n", File.ReadAllLines(Path.Combine(InTemp.Path, "quillby.log")).TakeLast(15)));
         Assert.True(Logged(InTemp.Path, InLogged), $"no '{InLogged}' after {InKey}");
         return Png.Load(shot);
     }
