@@ -29,11 +29,14 @@ public sealed class RaylibInput : IInputSource
     /// <summary>Takes in what Raylib's last event poll saw; the window calls it once after every poll.</summary>
     public void Collect()
     {
+        // Alt+Enter is the window's (full screen), not an Enter for the game. A quick Alt+Enter can be
+        // pressed and let go within one poll, so the Alt press in the queue counts as well as a held Alt.
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
         {
+            if (key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
             var name = KeyNames.Of(key);
-            // Alt+Enter is the window's (full screen), not an Enter for the game
-            if (name == "Enter" && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt))) name = "Alt+Enter";
+            if (name == "Enter" && alt) name = "Alt+Enter";
             if (name != null && !keys.Contains(name)) keys.Add(name);
         }
         wheel += RL.GetMouseWheelMove();
