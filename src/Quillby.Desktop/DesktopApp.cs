@@ -1,5 +1,7 @@
 using Quillby.Desktop.CommandLine;
 using Quillby.Desktop.Autoplay;
+using Quillby.Desktop.Replay;
+using Quillby.Desktop.Window;
 using Quillby.Engine;
 using Quillby.Engine.Input;
 using Quillby.Engine.Logging;
@@ -26,6 +28,7 @@ internal static class DesktopApp
     public const int ExitAlreadyRunning = 4;
     public const int ExitPlayerStoreUnavailable = 5;
     public const int ExitDataFolderNotWritable = 6;
+    public const int ExitRecordFile = 7;
 
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
@@ -41,7 +44,8 @@ internal static class DesktopApp
             stdout.Write(DesktopOptions.Usage);
             return ExitOk;
         }
-        var noDisplay = DisplayCheck.MissingDisplayReason();
+        bool windowless = options.Headless && options.ReplayPath != null;
+        var noDisplay = windowless ? null : DisplayCheck.MissingDisplayReason();
         if (noDisplay != null)
         {
             stderr.WriteLine($"Quillby cannot start: {noDisplay}.");
@@ -50,7 +54,8 @@ internal static class DesktopApp
         string dataDir;
         try
         {
-            dataDir = Path.GetFullPath(options.DataDir ?? AppPaths.DefaultPersistentDataPath());
+            // a replay never plays in the player's own folder unless told to
+            dataDir = Path.GetFullPath(options.DataDir ?? (options.ReplayPath != null ? Session.FreshReplayFolder() : AppPaths.DefaultPersistentDataPath()));
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
@@ -135,7 +140,23 @@ internal static class DesktopApp
     private static int RunGame(DesktopOptions options, string dataDir, PlatformLog log, TextWriter stderr)
     {
         log.Info($"[Desktop]    Quillby starting; player files in {dataDir}");
-        var size = options.WindowSize ?? (WindowOptions.DefaultWidth, WindowOptions.DefaultHeight);
+        var session = Session.Prepare(options, dataDir, AppPaths.DefaultDataPath(), log);
+        if (session.Refusal is { } refusal)
+        {
+            stderr.WriteLine($"Quillby: {refusal}");
+            log.Error($"[Record]    {refusal}");
+            return ExitRecordFile;
+        }
+        using (session)
+        {
+            if (session.Replay != null && options.Headless) return RunHeadless(session, log, stderr);
+            return RunWindow(options, session, dataDir, log, stderr);
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, Session session, string dataDir, PlatformLog log, TextWriter stderr)
+    {
+        var size = options.WindowSize ?? session.RecordedWindowSize ?? (WindowOptions.DefaultWidth, WindowOptions.DefaultHeight);
         var windowOptions = new WindowOptions
         {
             Width = size.Width,
@@ -143,6 +164,7 @@ internal static class DesktopApp
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,
+            IconPath = Path.Combine(AppPaths.DefaultDataPath(), "Resources", "Icon", "quillby.png"),
         };
         using var window = RaylibWindow.TryOpen(windowOptions, log);
         if (window == null) return ExitFailed;
@@ -152,19 +174,11 @@ internal static class DesktopApp
         // Escape is the game's back key; the window's close button quits
         var keys = new RaylibInput { EscapeQuits = false };
         IInputSource input = script == null ? keys : new AutoplayInput(keys, script);
-        var host = new GameHost(new HostOptions
-        {
-            Clock = new StopwatchClock(),
-            Renderer = renderer,
-            Audio = audio,
-            Input = input,
-            Log = log,
-            Paths = new AppPaths(AppPaths.DefaultDataPath(), dataDir),
-            Seed = options.Seed,
-        });
-        int fonts = host.Fonts.LoadFolder(Path.Combine(host.Paths.DataPath, "Fonts"), log);
-        if (fonts == 0) log.Warning("[Desktop]    No fonts were found; text will not show");
-        App.Attach(host);
+        var host = session.BuildHost(input, renderer, audio, keys, size, log);
+        // a replay keeps its recorded time; only a game played live stands still while minimised
+        using var pause = session.Replay == null ? new MinimisePause(window.Visibility, session.LiveClock, audio, log) : null;
+        var placement = session.Replay == null ? new WindowPlacementStore(App.Prefs, log) : null;
+        placement?.Restore(window, InKeepSize: options.WindowSize != null);
         try
         {
             SceneLayouts.Start(host);
@@ -173,6 +187,7 @@ internal static class DesktopApp
             if (options.TourDir != null) StartTour(host, window, options.TourDir);
             window.Visibility.Changed += ReportShown;
             window.Run(host);
+            placement?.Remember(window);
             if (GameManager.IsInstanceUseful && GameManager.Instance.StartFailure is { } failure)
             {
                 stderr.WriteLine($"Quillby cannot start: {failure}");
@@ -182,12 +197,46 @@ internal static class DesktopApp
         finally
         {
             window.Visibility.Changed -= ReportShown;
-            if (GameManager.IsInstanceUseful) GameManager.Instance.OnApplicationQuit();
-            // after the databases close: the services' last outbox writes and the sender stop here
-            PlatformServices.Shutdown();
-            App.Detach();
+            EndGame(session, log);
         }
         log.Info($"[Desktop]    Quillby closed after {window.FrameCount} frames");
         return window.ScreenshotsSucceeded ? ExitOk : ExitFailed;
+    }
+
+    // a record played back with no window: as fast as the frames go, the same frames and times
+    private static int RunHeadless(Session session, PlatformLog log, TextWriter stderr)
+    {
+        var host = session.BuildHost(new ScriptedInput(), null, null, null, session.RecordedWindowSize ?? (WindowOptions.DefaultWidth, WindowOptions.DefaultHeight), log);
+        int frames = 0;
+        try
+        {
+            SceneLayouts.Start(host);
+            while (!host.QuitRequested)
+            {
+                session.ApplyRecordedWindowSize(host.Screen);
+                host.Frame();
+                frames++;
+            }
+            if (GameManager.IsInstanceUseful && GameManager.Instance.StartFailure is { } failure)
+            {
+                stderr.WriteLine($"Quillby cannot start: {failure}");
+                return ExitPlayerStoreUnavailable;
+            }
+        }
+        finally
+        {
+            EndGame(session, log);
+        }
+        log.Info($"[Desktop]    Quillby closed after {frames} frames");
+        return ExitOk;
+    }
+
+    private static void EndGame(Session session, PlatformLog log)
+    {
+        if (GameManager.IsInstanceUseful) GameManager.Instance.OnApplicationQuit();
+        session.Finish(log);
+        // after the databases close: the services' last outbox writes and the sender stop here
+        PlatformServices.Shutdown();
+        App.Detach();
     }
 }

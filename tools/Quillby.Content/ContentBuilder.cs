@@ -31,6 +31,7 @@ public sealed class ContentBuilder
         new RecipeBundleStage(),
         new ArtStage(),
         new SoundStage(),
+        new IconStage(),
     ];
 
     /// <summary>Builds unless the output is already up to date; the errors of a failed build, else none.</summary>
@@ -66,7 +67,8 @@ public sealed class ContentBuilder
         }
         if (sources.Errors.Any)
         {
-            Directory.Delete(staging, recursive: true);
+            // a stage that fails before writing anything leaves no staging folder
+            if (Directory.Exists(staging)) Directory.Delete(staging, recursive: true);
             return sources.Errors.All;
         }
         File.WriteAllText(Path.Combine(staging, ContentStamp.FILE_S), stamp);

@@ -16,6 +16,9 @@ internal sealed record DesktopOptions
           --size WxH           open the window at W x H pixels (default 540x960)
           --autoplay           let the demo player play by itself, dragging along the answers
           --tour DIR           visit every scene and meta screen once, save a picture of each in DIR, then quit
+          --record FILE        write every input of the session, with its seed and content digest, to FILE
+          --replay FILE        play a recorded session back frame by frame, from its own starting files
+          --headless           with --replay: play it back without a window
           --help               show this text and exit
 
         """;
@@ -39,6 +42,15 @@ internal sealed record DesktopOptions
     /// <summary>The folder the screen tour saves its pictures in; null for no tour.</summary>
     public string? TourDir { get; init; }
 
+    /// <summary>Where the session's input is recorded; null for no record.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The record to play back instead of taking input; null to play.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Plays the record back without opening a window.</summary>
+    public bool Headless { get; init; }
+
     /// <summary>Reads the arguments; options take their value as the next argument or after '='.</summary>
     public static OptionsParseResult Parse(IReadOnlyList<string> args)
     {
@@ -46,13 +58,18 @@ internal sealed record DesktopOptions
         for (int i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
-            if (name is "--help" or "-h" or "--autoplay")
+            if (name is "--help" or "-h" or "--autoplay" or "--headless")
             {
                 if (inlineValue != null) return OptionsParseResult.Fail($"{name} takes no value");
-                options = name == "--autoplay" ? options with { Autoplay = true } : options with { ShowHelp = true };
+                options = name switch
+                {
+                    "--autoplay" => options with { Autoplay = true },
+                    "--headless" => options with { Headless = true },
+                    _ => options with { ShowHelp = true },
+                };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--size" or "--tour"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--size" or "--tour" or "--record" or "--replay"))
                 return OptionsParseResult.Fail($"unknown option '{args[i]}'");
             string? value = inlineValue;
             if (value == null)
@@ -68,6 +85,12 @@ internal sealed record DesktopOptions
                     break;
                 case "--tour":
                     options = options with { TourDir = value };
+                    break;
+                case "--record":
+                    options = options with { RecordPath = value };
+                    break;
+                case "--replay":
+                    options = options with { ReplayPath = value };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = value };
@@ -89,7 +112,19 @@ internal sealed record DesktopOptions
                     break;
             }
         }
-        return OptionsParseResult.Ok(options);
+        return Conflict(options) is { } conflict ? OptionsParseResult.Fail(conflict) : OptionsParseResult.Ok(options);
+    }
+
+    // a replay's input, seed and starting files are the record's own
+    private static string? Conflict(DesktopOptions InOptions)
+    {
+        if (InOptions.Headless && InOptions.ReplayPath == null) return "--headless plays a record back without a window; it needs --replay FILE";
+        if (InOptions.ReplayPath == null) return null;
+        if (InOptions.RecordPath != null) return "--replay and --record cannot be used together";
+        if (InOptions.Autoplay) return "--replay plays the record's own input; leave out --autoplay";
+        if (InOptions.Seed != null) return "--replay uses the record's seed; leave out --seed";
+        if (InOptions.TourDir != null) return "--replay and --tour cannot be used together";
+        return null;
     }
 
     private const int MinWindowSide = 100;

@@ -49,6 +49,14 @@ internal sealed class MusicStream : IDisposable
         if (loaded) RL.SetAudioStreamVolume(stream, volume);
     }
 
+    /// <summary>Stops the stream where it is, or lets it go on from there.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (!loaded) return;
+        if (paused) RL.PauseAudioStream(stream);
+        else RL.ResumeAudioStream(stream);
+    }
+
     /// <summary>Tops up whichever stream buffers have been played.</summary>
     public void Refill()
     {

@@ -23,6 +23,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private int musicVoice;
     private int nextVoice = 1;
     private bool disposed;
+    private bool paused;
 
     /// <param name="log">Where the one warning about a missing device goes.</param>
     /// <param name="openDevice">False gives a silent device without touching the sound system.</param>
@@ -93,7 +94,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private bool StartMusic(AudioClip clip, float volume)
     {
         music = MusicStream.Start(clip, volume);
-        if (music != null) return true;
+        if (music != null)
+        {
+            // a track started while minimised waits for the window to come back
+            if (paused) music.SetPaused(true);
+            return true;
+        }
         log.Warning($"[Audio]    Could not stream the music \"{clip.Name}\"");
         return false;
     }
@@ -120,9 +126,21 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsPlaying(int voice) => timers.IsPlaying(voice);
 
+    /// <summary>Paused, the music stands still and its buffers are not topped up; one-shots are short and play out.</summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value) return;
+            paused = value;
+            music?.SetPaused(value);
+        }
+    }
+
     public void Update(float deltaTime)
     {
-        if (disposed) return;
+        if (disposed || paused) return;
         timers.Update(deltaTime);
         music?.Refill();
         foreach (var id in oneShots.Keys)

@@ -29,11 +29,16 @@ public sealed class RaylibInput : IInputSource
     /// <summary>Takes in what Raylib's last event poll saw; the window calls it once after every poll.</summary>
     public void Collect()
     {
+        // Alt+Enter is the window's (full screen), not an Enter for the game. A quick Alt+Enter can be
+        // pressed and let go within one poll, so the Alt press in the queue counts as well as a held Alt.
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
         {
+            if (key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
             var name = KeyNames.Of(key);
             // Shift+Tab walks the focus backwards; the engine's key names carry no modifiers otherwise
             if (name == "Tab" && (RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift))) name = KeyNames.SHIFT_TAB_S;
+            if (name == "Enter" && alt) name = "Alt+Enter";
             if (name != null && !keys.Contains(name)) keys.Add(name);
         }
         // a held arrow walks on, as held arrows do in a text field

@@ -11,18 +11,23 @@ namespace Quillby.Engine.Raylib.Window;
 /// (which draws through <see cref="RaylibRenderer"/>), take screenshots, swap, wait for the next frame.
 /// Only one window exists per process (Raylib keeps one global context).
 /// </summary>
-public sealed class RaylibWindow : IDisposable
+public sealed class RaylibWindow : IWindowFrame, IDisposable
 {
+    public const string FULLSCREEN_KEY_S = "F11";
+    public const string ALT_ENTER_KEY_S = "Alt+Enter";
+
     private readonly WindowOptions options;
     private readonly PlatformLog log;
     private readonly FramePacer pacer = new();
     private string? requestedScreenshot;
     private bool closed;
+    private ScreenArea windowed;
 
     private RaylibWindow(WindowOptions options, PlatformLog log)
     {
         this.options = options;
         this.log = log;
+        windowed = CurrentArea();
     }
 
     /// <summary>Tells when the window is minimised or hidden and when it is shown again.</summary>
@@ -52,7 +57,8 @@ public sealed class RaylibWindow : IDisposable
         RaylibLogBridge.Attach(log);
         // before the GL library allocates anything
         if (!NativeHeap.KeepLargeBlocksMapped() && OperatingSystem.IsLinux()) log.Warning("[Window]    The C library kept its own mapping threshold; freed textures may stay in the process");
-        var flags = ConfigFlags.ResizableWindow;
+        // high-density displays draw at their real pixel size, not an upscaled picture
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
@@ -63,6 +69,7 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        SetIcon(options.IconPath, log);
         // Escape is the input source's business, so the game sees the key before the window closes
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(0);
@@ -85,7 +92,10 @@ public sealed class RaylibWindow : IDisposable
         {
             host.Screen.SetWindowSize(RL.GetRenderWidth(), RL.GetRenderHeight());
             Visibility.Sample(RL.IsWindowMinimized(), RL.IsWindowHidden());
+            RememberWindowed();
             RL.BeginDrawing();
+            // the renderer draws in render pixels; on a scaled display Raylib would scale them once more
+            Rlgl.LoadIdentity();
             host.Frame();
             FrameCount++;
             ran++;
@@ -95,10 +105,84 @@ public sealed class RaylibWindow : IDisposable
             RL.SwapScreenBuffer();
             FramePresented?.Invoke(FrameCount);
             if (last) break;
+            // after the frame is shown: a screenshot of this frame still has its size
+            ToggleFullscreenOnKey(host.CurrentInput.KeysPressed);
             WaitAndPoll(pacer.WaitBefore(RL.GetTime(), host.Screen.TargetFrameRate), host.Input);
         }
         // before the game shuts down, so whoever reads the log can tell the frames from the shutdown
         log.Info($"[Window]    The frame loop ended after {FrameCount} frames");
+    }
+
+    /// <summary>Where the window stands now; while full screen, where it stood before.</summary>
+    public WindowPlacement Placement => new(IsFullscreen ? windowed : CurrentArea(), IsFullscreen);
+
+    public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public IReadOnlyList<ScreenArea> Monitors
+    {
+        get
+        {
+            var monitors = new List<ScreenArea>();
+            for (int i = 0; i < RL.GetMonitorCount(); i++)
+            {
+                var at = RL.GetMonitorPosition(i);
+                int w = RL.GetMonitorWidth(i), h = RL.GetMonitorHeight(i);
+                if (w > 0 && h > 0) monitors.Add(new ScreenArea((int)at.X, (int)at.Y, w, h));
+            }
+            return monitors;
+        }
+    }
+
+    public (int Width, int Height) MinimumSize => (options.MinWidth, options.MinHeight);
+
+    public void Apply(WindowPlacement InPlacement)
+    {
+        if (IsFullscreen) RL.ToggleBorderlessWindowed();
+        var area = InPlacement.Area;
+        RL.SetWindowSize(Math.Max(options.MinWidth, area.Width), Math.Max(options.MinHeight, area.Height));
+        RL.SetWindowPosition(area.X, area.Y);
+        windowed = CurrentArea();
+        if (InPlacement.Fullscreen) RL.ToggleBorderlessWindowed();
+        log.Info($"[Window]    Placed at {area.X}, {area.Y}, {area.Width} x {area.Height}{(InPlacement.Fullscreen ? ", full screen" : "")}");
+    }
+
+    /// <summary>F11 and Alt+Enter switch between the window and the whole monitor (borderless, at the monitor's own resolution).</summary>
+    private void ToggleFullscreenOnKey(List<string> InKeys)
+    {
+        if (!InKeys.Contains(FULLSCREEN_KEY_S) && !InKeys.Contains(ALT_ENTER_KEY_S)) return;
+        if (!IsFullscreen) windowed = CurrentArea();
+        RL.ToggleBorderlessWindowed();
+        log.Info(IsFullscreen ? "[Window]    Full screen" : "[Window]    Back in the window");
+    }
+
+    private void RememberWindowed()
+    {
+        if (!IsFullscreen && !RL.IsWindowMinimized()) windowed = CurrentArea();
+    }
+
+    private static ScreenArea CurrentArea()
+    {
+        var at = RL.GetWindowPosition();
+        return new ScreenArea((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    private static void SetIcon(string? InPath, PlatformLog InLog)
+    {
+        if (InPath == null) return;
+        if (!File.Exists(InPath))
+        {
+            InLog.Warning($"[Window]    No window icon at {InPath}");
+            return;
+        }
+        var image = RL.LoadImage(InPath);
+        if (image.Width == 0)
+        {
+            InLog.Warning($"[Window]    The window icon {InPath} could not be read");
+            return;
+        }
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        RL.SetWindowIcon(image);
+        RL.UnloadImage(image);
     }
 
     // Polls the window's events every few milliseconds of the wait, not once a frame, so short taps

@@ -9,9 +9,13 @@ public sealed class WindowOptions
     public string Title { get; init; } = "Quillby";
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
-    public int MinWidth { get; init; } = 270;
-    public int MinHeight { get; init; } = 480;
+    // below this the 9:16 picture's tiles and buttons get too small to hit
+    public int MinWidth { get; init; } = 288;
+    public int MinHeight { get; init; } = 512;
     public bool VSync { get; init; } = true;
+
+    /// <summary>A PNG shown as the window's icon; null for the system's default.</summary>
+    public string? IconPath { get; init; }
 
     /// <summary>Opens the window unseen (tests that draw off screen).</summary>
     public bool Hidden { get; init; }

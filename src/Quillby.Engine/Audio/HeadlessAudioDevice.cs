@@ -30,8 +30,12 @@ public sealed class HeadlessAudioDevice : IAudioDevice
 
     public bool IsPlaying(int voice) => voices.ContainsKey(voice);
 
+    // a paused voice keeps what it has left
+    public bool Paused { get; set; }
+
     public void Update(float deltaTime)
     {
+        if (Paused) return;
         foreach (var id in voices.Keys.ToArray())
         {
             var v = voices[id];

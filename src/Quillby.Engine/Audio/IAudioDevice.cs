@@ -12,6 +12,9 @@ public interface IAudioDevice
     void SetVolume(int voice, float volume);
     bool IsPlaying(int voice);
 
+    /// <summary>Holds every voice where it is (the window is minimised) or lets them go on.</summary>
+    bool Paused { get; set; }
+
     /// <summary>Called once a frame (music streams refill here).</summary>
     void Update(float deltaTime);
 }

@@ -43,6 +43,15 @@ public sealed class DesktopOptionsTests
         Assert.Equal(InFolder, DesktopOptions.Parse(InArgs).Options!.TourDir);
 
     [Fact]
+    public void A_record_and_a_replay_take_their_file_from_the_command_line()
+    {
+        var record = DesktopOptions.Parse(["--autoplay", "--record", "session.txt", "--seed", "4"]).Options!;
+        Assert.Equal(("session.txt", (string?)null, false), (record.RecordPath, record.ReplayPath, record.Headless));
+        var replay = DesktopOptions.Parse(["--replay=session.txt", "--headless", "--data-dir", "/tmp/r"]).Options!;
+        Assert.Equal(((string?)null, "session.txt", true), (replay.RecordPath, replay.ReplayPath, replay.Headless));
+    }
+
+    [Fact]
     public void A_path_that_contains_an_equals_sign_keeps_it()
     {
         Assert.Equal("/tmp/a=b", DesktopOptions.Parse(["--data-dir", "/tmp/a=b"]).Options!.DataDir);
@@ -77,6 +86,14 @@ public sealed class DesktopOptionsTests
     [InlineData("W x H", "--size", "-540x960")]
     [InlineData("takes no value", "--help=yes")]
     [InlineData("takes no value", "--autoplay=1")]
+    [InlineData("takes no value", "--headless=1", "--replay", "r.txt")]
+    [InlineData("needs a value", "--record")]
+    [InlineData("needs a value", "--replay=")]
+    [InlineData("needs --replay", "--headless")]
+    [InlineData("cannot be used together", "--replay", "r.txt", "--record", "s.txt")]
+    [InlineData("leave out --autoplay", "--replay", "r.txt", "--autoplay")]
+    [InlineData("leave out --seed", "--replay", "r.txt", "--seed", "4")]
+    [InlineData("cannot be used together", "--tour", "t", "--replay", "r.txt")]
     public void Bad_command_lines_say_what_is_wrong(string fragment, params string[] args)
     {
         var result = DesktopOptions.Parse(args);
@@ -87,7 +104,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_text_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir DIR", "--frames N", "--screenshot FILE", "--seed N", "--size WxH", "--autoplay", "--help" })
+        foreach (var option in new[] { "--data-dir DIR", "--frames N", "--screenshot FILE", "--seed N", "--size WxH", "--autoplay", "--record FILE", "--replay FILE", "--headless", "--help" })
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
     }
 }

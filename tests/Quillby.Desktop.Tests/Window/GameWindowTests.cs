@@ -104,7 +104,7 @@ public sealed class GameWindowTests
 
     // written at error level on purpose (device facts, the store's start, the daily user event), and the
     // daily gift and rating screens, which come later
-    private static bool Expected(string InLine) =>
+    internal static bool Expected(string InLine) =>
         InLine.Contains("ERROR Unique Id = ", StringComparison.Ordinal)
         || InLine.Contains("ERROR Iap Initialize Result = ", StringComparison.Ordinal)
         || System.Text.RegularExpressions.Regex.IsMatch(InLine, @"ERROR \d{4}-\d{2}-\d{2}--")

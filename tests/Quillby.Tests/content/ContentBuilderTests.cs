@@ -7,7 +7,7 @@ namespace Quillby.Tests.Content;
 public sealed class ContentBuilderTests
 {
     // the art and sound stages have their own tests; these cases need only the data
-    private static readonly IReadOnlyList<IContentStage> DataStages = ContentBuilder.Stages().Where(s => s is not (ArtStage or SoundStage)).ToList();
+    private static readonly IReadOnlyList<IContentStage> DataStages = ContentBuilder.Stages().Where(s => s is not (ArtStage or SoundStage or IconStage)).ToList();
 
     private static IReadOnlyList<ContentError> Build(ContentFixture InFixture) =>
         new ContentBuilder(TextWriter.Null, DataStages).Build(InFixture.Content, InFixture.Output);

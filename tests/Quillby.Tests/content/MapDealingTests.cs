@@ -71,7 +71,7 @@ public sealed class MapDealingTests
         Assert.Contains("level 40101 seed 40101000\nanswers COW PIG\n", written, StringComparison.Ordinal);
         Assert.DoesNotContain("generated", written, StringComparison.Ordinal);
 
-        var stages = ContentBuilder.Stages().Where(s => s is not (ArtStage or SoundStage)).ToList();
+        var stages = ContentBuilder.Stages().Where(s => s is not (ArtStage or SoundStage or IconStage)).ToList();
         Assert.Empty(new ContentBuilder(TextWriter.Null, stages).Build(fixture.Content, fixture.Output));
 
         Assert.Empty(MapDealing.Run(fixture.Content, TextWriter.Null));
