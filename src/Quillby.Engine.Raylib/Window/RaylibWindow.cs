@@ -76,12 +76,16 @@ public sealed class RaylibWindow : IDisposable
         int limit = maxFrames ?? options.MaxFrames;
         int ran = 0;
         ScreenshotsSucceeded = true;
+        var timing = options.LogFrameTiming ? new FrameTiming() : null;
         while (!closed)
         {
+            timing?.PassBegins(FrameCount);
             host.Screen.SetWindowSize(RL.GetRenderWidth(), RL.GetRenderHeight());
             Visibility.Sample(RL.IsWindowMinimized(), RL.IsWindowHidden());
             RL.BeginDrawing();
+            timing?.FrameBegins();
             host.Frame();
+            timing?.FrameEnds(FrameCount + 1);
             FrameCount++;
             ran++;
             bool last = host.QuitRequested || (limit > 0 && ran >= limit);
@@ -91,6 +95,7 @@ public sealed class RaylibWindow : IDisposable
             if (last) break;
             WaitAndPoll(pacer.WaitBefore(RL.GetTime(), host.Screen.TargetFrameRate), host.Input);
         }
+        timing?.Report(log);
     }
 
     // Polls the window's events every few milliseconds of the wait, not once a frame, so short taps
