@@ -8,7 +8,7 @@ namespace Quillby.Engine.Raylib.Window;
 /// Times the frame loop on the main thread, for measuring by hand: the wall time of the host's frame
 /// (updates and draw submission, also as the thread's CPU time, which other busy processes do not inflate)
 /// and the thread's CPU time over each whole loop pass (frame, swap, events,
-/// the wait). Frames before <see cref="SkipFrames"/> (start-up, the first scene) are left out.
+/// the wait), with the bytes the main thread allocates per pass. Frames before <see cref="SkipFrames"/> (start-up, the first scene) are left out.
 /// The summary goes to the log when the loop ends.
 /// </summary>
 internal sealed partial class FrameTiming
@@ -22,6 +22,9 @@ internal sealed partial class FrameTiming
     private long frameStart;
     private double frameCpuStart;
     private double passCpuStart = -1;
+    private long passBytesStart = -1;
+    private long bytes;
+    private int passes;
 
     public int SkipFrames { get; init; } = 90;
 
@@ -41,6 +44,13 @@ internal sealed partial class FrameTiming
     /// <summary>Marks the start of a loop pass; the CPU since the last mark counts for the last frame.</summary>
     public void PassBegins(int frameNumber)
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (passBytesStart >= 0 && frameNumber > SkipFrames)
+        {
+            bytes += allocated - passBytesStart;
+            passes++;
+        }
+        passBytesStart = allocated;
         if (!hasThreadClock) return;
         double now = ThreadCpuMs();
         if (passCpuStart >= 0 && frameNumber > SkipFrames) cpuMs.Add(now - passCpuStart);
@@ -54,7 +64,7 @@ internal sealed partial class FrameTiming
             log.Info($"[Window]    Frame timing: no frames after the first {SkipFrames}");
             return;
         }
-        log.Info($"[Window]    Frame timing over {frameMs.Count} frames: GameHost.Frame {Summary(frameMs)} (its CPU {(frameCpuMs.Count > 0 ? Summary(frameCpuMs) : "not measured here")}); main-thread CPU per frame {(cpuMs.Count > 0 ? Summary(cpuMs) : "not measured here")}");
+        log.Info($"[Window]    Frame timing over {frameMs.Count} frames: GameHost.Frame {Summary(frameMs)} (its CPU {(frameCpuMs.Count > 0 ? Summary(frameCpuMs) : "not measured here")}); main-thread CPU per frame {(cpuMs.Count > 0 ? Summary(cpuMs) : "not measured here")}; {(passes > 0 ? bytes / passes : 0)} B allocated on the main thread per frame");
     }
 
     private static string Summary(List<double> ms)

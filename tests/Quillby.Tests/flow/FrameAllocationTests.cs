@@ -6,7 +6,7 @@ using Quillby.UIController;
 namespace Quillby.Tests.Flow;
 
 /// <summary>
-/// A steady frame of the game scene allocates nothing: a full board at rest, and a finger tracing to and
+/// A steady frame of the game scene allocates nothing and builds its drawing order once: a full board at rest, and a finger tracing to and
 /// fro along its bottom row (hover animations, the traced-letters bubble, the hover sounds). Garbage made
 /// every frame turns into collections the player sees as stutter.
 /// </summary>
@@ -28,7 +28,7 @@ public sealed class FrameAllocationTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_steady_frame_of_a_full_board_allocates_nothing(bool InTracing)
+    public void A_steady_frame_of_a_full_board_allocates_nothing_and_builds_its_order_once(bool InTracing)
     {
         using var run = new GameRun(folder.Path, InAutoplay: false);
         // the program's fonts, so the labels lay out and draw glyphs as in the window
@@ -62,9 +62,11 @@ public sealed class FrameAllocationTests : IDisposable
         var played = ((HeadlessAudioDevice)run.Host.Audio).Played;
         played.Capacity = played.Count + 10 * FRAMES_I;
         int playedBefore = played.Count;
+        int builds = run.Host.RenderOrder.BuildCount;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < FRAMES_I; i++) Step();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        builds = run.Host.RenderOrder.BuildCount - builds;
 
         if (InTracing)
         {
@@ -72,6 +74,8 @@ public sealed class FrameAllocationTests : IDisposable
             Assert.True(played.Count - playedBefore >= FRAMES_I / 4, $"the traced tiles played {played.Count - playedBefore} hover sounds");
         }
         Assert.True(bytes == 0, $"{FRAMES_I} steady frames allocated {bytes} bytes ({bytes / FRAMES_I} a frame)");
+        // hit testing shares the order the last frame drew; only the draw builds it
+        Assert.Equal(FRAMES_I, builds);
     }
 
     private static MapData FullMap()
