@@ -40,16 +40,19 @@ internal sealed unsafe class VertexBatch : IDisposable
     private readonly List<Run> spareRuns = [];
     private BatchVertex[] vertices = new BatchVertex[4096];
     private int count;
-    private uint vao;
-    private uint vbo;
-    private int vboCapacity;
+    // frames take turns over a few buffers, so filling one never waits for the GPU still drawing the last
+    private const int Buffers = 3;
+    private readonly uint[] vaos = new uint[Buffers];
+    private readonly uint[] vbos = new uint[Buffers];
+    private readonly int[] capacities = new int[Buffers];
+    private int current;
     private bool slotted;
     private int maxSlots;
     private uint shaderId;
     private int positionLoc, uvLoc, colorLoc, slotLoc, mvpLoc;
 
     /// <summary>Whether the buffers could be made (a GL without vertex arrays cannot).</summary>
-    public bool IsReady => vao != 0 && vbo != 0;
+    public bool IsReady => vaos[0] != 0 && vbos[0] != 0;
 
     /// <summary>Draw calls the last frame took.</summary>
     public int RunCount => runs.Count;
@@ -77,10 +80,14 @@ internal sealed unsafe class VertexBatch : IDisposable
             maxSlots = 1;
         }
         if (positionLoc < 0 || uvLoc < 0 || colorLoc < 0 || mvpLoc < 0) return false;
-        vao = Rlgl.LoadVertexArray();
-        if (vao == 0) return false;
-        CreateBuffer(vertices.Length);
-        return vbo != 0;
+        for (int i = 0; i < Buffers; i++)
+        {
+            vaos[i] = Rlgl.LoadVertexArray();
+            if (vaos[i] == 0) return false;
+            CreateBuffer(i, vertices.Length);
+            if (vbos[i] == 0) return false;
+        }
+        return true;
     }
 
     /// <summary>Starts a frame: drops the last frame's vertices and runs.</summary>
@@ -126,13 +133,14 @@ internal sealed unsafe class VertexBatch : IDisposable
     public void Draw(int windowHeight)
     {
         if (count == 0 || !IsReady) return;
-        if (count > vboCapacity) CreateBuffer(vertices.Length);
+        current = (current + 1) % Buffers;
+        if (count > capacities[current]) CreateBuffer(current, vertices.Length);
         Rlgl.EnableShader(shaderId);
         Rlgl.SetUniformMatrix(mvpLoc, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         SetSamplers();
-        Rlgl.EnableVertexArray(vao);
+        Rlgl.EnableVertexArray(vaos[current]);
         fixed (BatchVertex* p = vertices)
-            Rlgl.UpdateVertexBuffer(vbo, p, count * sizeof(BatchVertex), 0);
+            Rlgl.UpdateVertexBuffer(vbos[current], p, count * sizeof(BatchVertex), 0);
         Rlgl.EnableScissorTest();
         PixelRect? box = null;
         int bound = 0;
@@ -164,11 +172,14 @@ internal sealed unsafe class VertexBatch : IDisposable
 
     public void Dispose()
     {
-        if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
-        if (vao != 0) Rlgl.UnloadVertexArray(vao);
+        for (int i = 0; i < Buffers; i++)
+        {
+            if (vbos[i] != 0) Rlgl.UnloadVertexBuffer(vbos[i]);
+            if (vaos[i] != 0) Rlgl.UnloadVertexArray(vaos[i]);
+            vbos[i] = 0;
+            vaos[i] = 0;
+        }
         slotShader.Unload();
-        vbo = 0;
-        vao = 0;
     }
 
     private void SetSamplers()
@@ -232,12 +243,12 @@ internal sealed unsafe class VertexBatch : IDisposable
     }
 
     // a new buffer of the array's size, with the attributes pointing into it
-    private void CreateBuffer(int capacity)
+    private void CreateBuffer(int slot, int capacity)
     {
-        Rlgl.EnableVertexArray(vao);
-        if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
-        vbo = Rlgl.LoadVertexBuffer(null, capacity * sizeof(BatchVertex), true);
-        vboCapacity = capacity;
+        Rlgl.EnableVertexArray(vaos[slot]);
+        if (vbos[slot] != 0) Rlgl.UnloadVertexBuffer(vbos[slot]);
+        vbos[slot] = Rlgl.LoadVertexBuffer(null, capacity * sizeof(BatchVertex), true);
+        capacities[slot] = capacity;
         int stride = sizeof(BatchVertex);
         Attribute(positionLoc, 3, GlFloat, false, stride, 0);
         Attribute(uvLoc, 2, GlFloat, false, stride, 12);

@@ -15,9 +15,12 @@ internal sealed partial class FrameTiming
 {
     private const int ClockThreadCpuTime = 3;
 
-    private readonly List<double> frameMs = [];
-    private readonly List<double> cpuMs = [];
-    private readonly List<double> frameCpuMs = [];
+    // room for a long run up front: the lists growing would be the loop's only garbage, and counted
+    private const int Room = 1 << 14;
+
+    private readonly List<double> frameMs = new(Room);
+    private readonly List<double> cpuMs = new(Room);
+    private readonly List<double> frameCpuMs = new(Room);
     private readonly bool hasThreadClock = OperatingSystem.IsLinux();
     private long frameStart;
     private double frameCpuStart;
