@@ -57,9 +57,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // mirrored nodes flip a triangle's winding; nothing here is meant to be culled
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableScissorTest();
-        RL.ClearBackground(ToRaylib(LetterboxColor));
-
         var viewport = PixelMapping.Viewport(screen);
+        // bars only where the viewport leaves room; a clear of the whole window is not free on a software GL
+        if (viewport.X > 0 || viewport.Y > 0 || viewport.Width < screen.WindowWidth || viewport.Height < screen.WindowHeight)
+            RL.ClearBackground(ToRaylib(LetterboxColor));
+
         Scissor(viewport, screen.WindowHeight);
         clip = viewport;
         RL.ClearBackground(ToRaylib(frameList.ClearColor));
