@@ -49,10 +49,17 @@ public class GameSceneBenchmarks
         if (!host.RunUntil(() => GameBenchHost.FindScene(host)?.Data?.LevelId == 40000, 600, FRAME_F)) throw new InvalidOperationException("the game scene never opened");
         scene = GameBenchHost.FindScene(host)!;
         host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive, 600, FRAME_F);
+        // the first level's tracing lesson covers the top rows with its note; the player closes it first
+        UiController.Instance.CloseUI(UiName.UI_GUIDE_STEP_1_S, false);
         scene.Data!.MapCells!.Map = FullMap();
         scene.RestartLevel();
         if (!host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive && host.Tweens.EndingCount == 0, 900, FRAME_F)) throw new InvalidOperationException("the full board never came to rest");
         if (scene.Board!.CellAt(8, 11) == null) throw new InvalidOperationException("the board is not full");
+        input.PointerDown(0, scene.Board.SlotDesignPosition(0, 0));
+        host.Step(FRAME_F);
+        if (!scene.Board.IsMouseDown) throw new InvalidOperationException("a finger on the bottom row traces nothing");
+        input.PointerUp(0);
+        host.RunFrames(30, FRAME_F);
     }
 
     [GlobalCleanup]
@@ -62,15 +69,15 @@ public class GameSceneBenchmarks
     [Benchmark(Baseline = true)]
     public void StillFullBoard() => host.Step(FRAME_F);
 
-    /// <summary>A finger moving to and fro along the top row: hover animations, the traced-letters bubble, hover sounds.</summary>
+    /// <summary>A finger moving to and fro along the bottom row: hover animations, the traced-letters bubble, hover sounds.</summary>
     [Benchmark]
     public void TracingFullBoard()
     {
         frame++;
         int step = frame % 16;
         int x = step < 8 ? step : 16 - step;
-        var at = scene.Board!.SlotDesignPosition(x, 11);
-        if (step == 0) input.PointerDown(0, at);
+        var at = scene.Board!.SlotDesignPosition(x, 0);
+        if (frame == 1) input.PointerDown(0, at);
         else input.PointerMove(0, at);
         host.Step(FRAME_F);
     }

@@ -165,6 +165,8 @@ internal static class DesktopApp
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = dataDir,
             IconPath = Path.Combine(AppPaths.DefaultDataPath(), "Resources", "Icon", "quillby.png"),
+            // QUILLBY_FRAME_TIMING=1: the frame loop logs its timing when it ends (measuring by hand)
+            LogFrameTiming = Environment.GetEnvironmentVariable("QUILLBY_FRAME_TIMING") == "1",
         };
         using var window = RaylibWindow.TryOpen(windowOptions, log);
         if (window == null) return ExitFailed;

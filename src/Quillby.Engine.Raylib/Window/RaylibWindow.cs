@@ -88,15 +88,19 @@ public sealed class RaylibWindow : IWindowFrame, IDisposable
         int limit = maxFrames ?? options.MaxFrames;
         int ran = 0;
         ScreenshotsSucceeded = true;
+        var timing = options.LogFrameTiming ? new FrameTiming() : null;
         while (!closed)
         {
+            timing?.PassBegins(FrameCount);
             host.Screen.SetWindowSize(RL.GetRenderWidth(), RL.GetRenderHeight());
             Visibility.Sample(RL.IsWindowMinimized(), RL.IsWindowHidden());
             RememberWindowed();
             RL.BeginDrawing();
             // the renderer draws in render pixels; on a scaled display Raylib would scale them once more
             Rlgl.LoadIdentity();
+            timing?.FrameBegins();
             host.Frame();
+            timing?.FrameEnds(FrameCount + 1);
             FrameCount++;
             ran++;
             bool last = host.QuitRequested || (limit > 0 && ran >= limit);
@@ -109,6 +113,7 @@ public sealed class RaylibWindow : IWindowFrame, IDisposable
             ToggleFullscreenOnKey(host.CurrentInput.KeysPressed);
             WaitAndPoll(pacer.WaitBefore(RL.GetTime(), host.Screen.TargetFrameRate), host.Input);
         }
+        timing?.Report(log);
         // before the game shuts down, so whoever reads the log can tell the frames from the shutdown
         log.Info($"[Window]    The frame loop ended after {FrameCount} frames");
     }

@@ -26,6 +26,9 @@ public sealed class WindowOptions
     /// <summary>Where the last frame goes as PNG when the loop ends; null for none.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Logs, when the loop ends, how long the host's frames took and the main thread's CPU per frame.</summary>
+    public bool LogFrameTiming { get; init; }
+
     /// <summary>Folder for screenshots taken with F12.</summary>
     public string? ScreenshotFolder { get; init; }
 }

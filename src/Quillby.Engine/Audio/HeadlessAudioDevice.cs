@@ -4,6 +4,7 @@ namespace Quillby.Engine.Audio;
 public sealed class HeadlessAudioDevice : IAudioDevice
 {
     private readonly Dictionary<int, (AudioClip Clip, float Volume, bool Loop, float Left)> voices = [];
+    private readonly List<int> ids = [];
     private int nextVoice = 1;
 
     public bool IsAvailable => true;
@@ -36,7 +37,10 @@ public sealed class HeadlessAudioDevice : IAudioDevice
     public void Update(float deltaTime)
     {
         if (Paused) return;
-        foreach (var id in voices.Keys.ToArray())
+        // a kept list, so a frame with nothing to end allocates nothing
+        ids.Clear();
+        ids.AddRange(voices.Keys);
+        foreach (var id in ids)
         {
             var v = voices[id];
             if (v.Loop) continue;

@@ -73,7 +73,7 @@ public sealed partial class EventSystem
         !data.UseDragThreshold || Vector2.DistanceSquared(data.PressPosition, data.Position) >= DragThreshold * DragThreshold;
 
     /// <summary>Moves the hover chain to <paramref name="enter"/>: exit to the nodes left, enter to the nodes reached.</summary>
-    private static void UpdateHover(PointerEventData data, Node? enter)
+    private void UpdateHover(PointerEventData data, Node? enter)
     {
         var current = data.PointerEnter;
         if (enter != null && current == enter && !current.IsDestroyed) return;
@@ -100,10 +100,14 @@ public sealed partial class EventSystem
     }
 
     /// <summary>Exit to the whole hover chain, deepest node first.</summary>
-    private static void ExitAll(PointerEventData data)
+    private void ExitAll(PointerEventData data)
     {
         var hovered = data.HoveredList;
-        var left = new List<Node>(hovered.Count);
+        // a kept list, since a finger sliding off the tiles and back exits on every pass; a handler
+        // that exits again meanwhile gets its own
+        var left = spareExitList ?? [];
+        spareExitList = null;
+        left.Clear();
         for (var t = data.PointerEnter; t != null; t = t.Parent)
             if (hovered.Contains(t)) left.Add(t);
         for (int i = hovered.Count - 1; i >= 0; i--)
@@ -111,6 +115,8 @@ public sealed partial class EventSystem
         hovered.Clear();
         data.PointerEnter = null;
         foreach (var n in left) PointerEvents.Execute(n, data, PointerEvents.Exit);
+        left.Clear();
+        spareExitList = left;
     }
 
     private static Node? CommonAncestor(Node? a, Node b)

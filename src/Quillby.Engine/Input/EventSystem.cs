@@ -16,6 +16,7 @@ public sealed partial class EventSystem
     private readonly HashSet<int> seenIds = [];
     private readonly List<int> goneIds = [];
     private int? soleTouchId;
+    private List<Node>? spareExitList = [];
 
     internal EventSystem(GameHost host) => this.host = host;
 
@@ -92,7 +93,7 @@ public sealed partial class EventSystem
             return;
         }
         // keep the pointer we already follow, else the first pressed one, else the first one
-        int keep = soleTouchId is { } id && seenIds.Contains(id) ? framePointers.FindIndex(p => p.Id == id) : -1;
+        int keep = soleTouchId is { } id && seenIds.Contains(id) ? IndexOfPointer(id) : -1;
         if (keep < 0) keep = Math.Max(0, framePointers.FindIndex(static p => p.Down));
         var sole = framePointers[keep];
         framePointers.Clear();
@@ -100,6 +101,14 @@ public sealed partial class EventSystem
         seenIds.Clear();
         seenIds.Add(sole.Id);
         soleTouchId = sole.Id;
+    }
+
+    // a loop, not FindIndex with a lambda: the captured id would cost a closure every frame
+    private int IndexOfPointer(int id)
+    {
+        for (int i = 0; i < framePointers.Count; i++)
+            if (framePointers[i].Id == id) return i;
+        return -1;
     }
 
     private int CountTouches()

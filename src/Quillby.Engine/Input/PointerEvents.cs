@@ -12,10 +12,11 @@ public static class PointerEvents
     public static bool Execute<T>(Node? node, PointerEventData data, Action<T, PointerEventData> call) where T : class, IPointerEventHandler
     {
         if (!Node.IsAlive(node) || !CanHandle<T>(node!)) return false;
-        var comps = node!.Components;
         bool found = false;
-        // a snapshot: a handler may add or remove components on its own node
-        foreach (var c in comps.ToArray())
+        // a snapshot: a handler may add or remove components on its own node; pooled, since every
+        // tile a finger crosses gets its events
+        using var comps = new PooledCopy<Component>(node!.ComponentList);
+        foreach (var c in comps.Span)
         {
             if (c is not T handler || !c.IsActiveAndEnabled) continue;
             found = true;
@@ -52,8 +53,9 @@ public static class PointerEvents
     public static bool CanHandle<T>(Node node) where T : class, IPointerEventHandler
     {
         if (node.IsDestroyed) return false;
-        foreach (var c in node.Components)
-            if (c is T && c.IsActiveAndEnabled) return true;
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T && comps[i].IsActiveAndEnabled) return true;
         return false;
     }
 

@@ -8,6 +8,9 @@ public sealed partial class Node
 
     public IReadOnlyList<Component> Components => components;
 
+    // the list itself, for the engine's per-frame walks: its foreach enumerator is a struct, the interface's is boxed
+    internal List<Component> ComponentList => components;
+
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Attaches a component made elsewhere; its Awake and OnEnable run at once if the node is live.</summary>

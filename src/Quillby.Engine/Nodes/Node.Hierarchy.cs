@@ -9,6 +9,9 @@ public sealed partial class Node
 
     public Node? Parent => parent;
     public IReadOnlyList<Node> Children => children;
+
+    // the list itself, for the engine's per-frame walks that change nothing: no boxed enumerator
+    internal List<Node> ChildList => children;
     public int ChildCount => children.Count;
     public Node GetChild(int index) => children[index];
 
@@ -165,19 +168,24 @@ public sealed partial class Node
         if (IsLive == live)
         {
             // children may still differ (a child toggled while we stayed the same)
-            foreach (var c in children.ToArray()) c.RefreshLive();
+            using var kids = new PooledCopy<Node>(children);
+            foreach (var c in kids.Span) c.RefreshLive();
             return;
         }
         IsLive = live;
         if (live)
         {
-            foreach (var c in components.ToArray()) ActivateComponent(c);
-            foreach (var ch in children.ToArray()) ch.RefreshLive();
+            using (var comps = new PooledCopy<Component>(components))
+                foreach (var c in comps.Span) ActivateComponent(c);
+            using var kids = new PooledCopy<Node>(children);
+            foreach (var ch in kids.Span) ch.RefreshLive();
         }
         else
         {
-            foreach (var ch in children.ToArray()) ch.SetLive(false);
-            foreach (var c in components.ToArray()) DeactivateComponent(c);
+            using (var kids = new PooledCopy<Node>(children))
+                foreach (var ch in kids.Span) ch.SetLive(false);
+            using var comps = new PooledCopy<Component>(components);
+            foreach (var c in comps.Span) DeactivateComponent(c);
         }
     }
 }

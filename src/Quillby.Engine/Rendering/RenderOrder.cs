@@ -35,8 +35,10 @@ public sealed class RenderOrder
         batches.Clear();
         entries.Clear();
         int seq = 0;
-        foreach (var root in roots)
+        // indexed: a foreach over the interface would box an enumerator every frame
+        for (int r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             if (!root.ActiveSelf || root.IsDestroyed) continue;
             var canvas = root.GetComponent<Canvas>();
             var batch = NewBatch(canvas?.SortingOrder ?? 0, seq++);

@@ -45,8 +45,11 @@ public sealed partial class Label
         for (int attempt = 0; attempt < 2; attempt++)
         {
             int resets = atlas.Resets;
-            foreach (var g in layout.Glyphs)
+            // indexed: a foreach over the interface boxes an enumerator per rebuild
+            var placed = layout.Glyphs;
+            for (int i = 0; i < placed.Count; i++)
             {
+                var g = placed[i];
                 if (!g.IsWhiteSpace) atlas.Get(g.Glyph, PixelSize(g.Size, k));
             }
             if (atlas.Resets == resets) break;
@@ -54,8 +57,10 @@ public sealed partial class Label
         var texture = atlas.Texture;
         mesh.Texture = texture;
         float tw = texture.Width, th = texture.Height;
-        foreach (var g in layout.Glyphs)
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            var g = glyphs[i];
             if (g.IsWhiteSpace) continue;
             int px = PixelSize(g.Size, k);
             var a = atlas.Get(g.Glyph, px);

@@ -27,7 +27,11 @@ public sealed partial class Label : Graphic, ILayoutElement
     private int maxSize = 40;
 
     private List<TextRun>? runs;
+    private readonly List<TextRun> plainRuns = new(1);
     private TextLayout? layout;
+    // laid out again in place, so a text that changes every frame (the traced letters) makes no garbage
+    private readonly TextLayout drawn = new();
+    private readonly TextLayout measured = new();
     private Rect layoutRect;
     private Font? layoutFont;
     private float? preferredWidth;
@@ -80,7 +84,7 @@ public sealed partial class Label : Graphic, ILayoutElement
             CheckFont();
             if (preferredWidth is { } w) return w;
             var f = ResolvedFont;
-            float width = f == null ? 0 : TextLayout.Build(Runs, Settings(f, new Rect(0, 0, 0, 0)) with { Wrap = false, Truncate = false }).Width;
+            float width = f == null ? 0 : measured.Rebuild(Runs, Settings(f, new Rect(0, 0, 0, 0)) with { Wrap = false, Truncate = false }).Width;
             preferredWidth = width;
             return width;
         }
@@ -95,7 +99,7 @@ public sealed partial class Label : Graphic, ILayoutElement
             float width = HasNode ? Node.Rect.Width : 0;
             if (preferredHeight is { } ph && ph.Width == width) return ph.Height;
             var f = ResolvedFont;
-            float height = f == null ? 0 : TextLayout.Build(Runs, Settings(f, new Rect(0, 0, width, 0)) with { Truncate = false }).Height;
+            float height = f == null ? 0 : measured.Rebuild(Runs, Settings(f, new Rect(0, 0, width, 0)) with { Truncate = false }).Height;
             preferredHeight = (width, height);
             return height;
         }
@@ -114,7 +118,15 @@ public sealed partial class Label : Graphic, ILayoutElement
     /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or the best fit when that is on.</summary>
     public float DrawnFontSize { get; private set; }
 
-    private List<TextRun> Runs => runs ??= richText ? RichText.Parse(text) : [new TextRun(text)];
+    // text without a tag is one run as it stands: no parse, no new list
+    private List<TextRun> Runs => runs ??= richText && text.Contains('<', StringComparison.Ordinal) ? RichText.Parse(text) : PlainRuns();
+
+    private List<TextRun> PlainRuns()
+    {
+        plainRuns.Clear();
+        plainRuns.Add(new TextRun(text));
+        return plainRuns;
+    }
 
     private bool HasNode => IsAttached;
 
@@ -177,7 +189,7 @@ public sealed partial class Label : Graphic, ILayoutElement
         var s = Settings(f, rect);
         if (!bestFit)
         {
-            layout = TextLayout.Build(Runs, s);
+            layout = drawn.Rebuild(Runs, s);
             DrawnFontSize = fontSize;
             return;
         }

@@ -6,20 +6,27 @@ namespace Quillby.Engine.Text;
 /// Text laid out in a rectangle, in design units: lines broken at explicit line breaks and, when
 /// wrapping, at the last blank that fits (a word wider than the rectangle breaks between letters).
 /// Sizes come from the font's own metrics, so a layout is the same at every window size.
+/// A label lays out again into the same instance (<see cref="Rebuild"/>), reusing its buffers, so a
+/// text that changes every frame makes no garbage; the lines with their texts are made when asked for.
 /// </summary>
 public sealed class TextLayout
 {
     private const float Tolerance = 0.001f;
 
     private readonly List<PlacedGlyph> glyphs = [];
-    private readonly List<TextLine> lines = [];
+    private readonly List<LineSpan> spans = [];
+    private readonly List<Item> items = [];
+    private readonly List<(int Start, int End)> breaks = [];
+    private readonly List<(float Ascent, float Height, float Pitch)> metrics = [];
+    private List<TextLine>? lines;
 
-    private TextLayout()
+    internal TextLayout()
     {
     }
 
     public IReadOnlyList<PlacedGlyph> Glyphs => glyphs;
-    public IReadOnlyList<TextLine> Lines => lines;
+
+    public IReadOnlyList<TextLine> Lines => lines ??= MakeLines();
 
     /// <summary>The widest line.</summary>
     public float Width { get; private set; }
@@ -33,6 +40,8 @@ public sealed class TextLayout
     /// <summary>Whether lines were dropped to fit the rectangle's height.</summary>
     public bool Truncated { get; private set; }
 
+    private readonly record struct LineSpan(int FirstGlyph, int GlyphCount, float X, float Width, float Top, float Baseline, float Height);
+
     private struct Item
     {
         public int Codepoint;
@@ -42,22 +51,33 @@ public sealed class TextLayout
     }
 
     /// <summary>Lays out styled runs; each run's size (or the base size) is multiplied by <paramref name="sizeFactor"/>.</summary>
-    public static TextLayout Build(IReadOnlyList<TextRun> runs, TextLayoutSettings s, float sizeFactor = 1f)
+    public static TextLayout Build(IReadOnlyList<TextRun> runs, TextLayoutSettings s, float sizeFactor = 1f) =>
+        new TextLayout().Rebuild(runs, s, sizeFactor);
+
+    /// <summary>Lays out again into this instance, dropping what it held; returns it.</summary>
+    internal TextLayout Rebuild(IReadOnlyList<TextRun> runs, TextLayoutSettings s, float sizeFactor = 1f)
     {
-        var items = Flatten(runs, s, sizeFactor);
-        var layout = new TextLayout();
-        var breaks = layout.BreakLines(items, s);
-        layout.Place(items, breaks, s, s.FontSize * sizeFactor);
-        return layout;
+        glyphs.Clear();
+        spans.Clear();
+        lines = null;
+        Width = 0;
+        Height = 0;
+        BrokeWords = false;
+        Truncated = false;
+        Flatten(runs, s, sizeFactor);
+        BreakLines(s);
+        Place(s, s.FontSize * sizeFactor);
+        return this;
     }
 
     public static TextLayout Build(string plainText, TextLayoutSettings s) => Build([new TextRun(plainText)], s);
 
-    private static List<Item> Flatten(IReadOnlyList<TextRun> runs, TextLayoutSettings s, float sizeFactor)
+    private void Flatten(IReadOnlyList<TextRun> runs, TextLayoutSettings s, float sizeFactor)
     {
-        var items = new List<Item>();
-        foreach (var run in runs)
+        items.Clear();
+        for (int r = 0; r < runs.Count; r++)
         {
+            var run = runs[r];
             float size = (run.Size ?? s.FontSize) * sizeFactor;
             var color = run.Color ?? Color.White;
             foreach (var rune in run.Text.EnumerateRunes())
@@ -68,7 +88,6 @@ public sealed class TextLayout
                 items.Add(new Item { Codepoint = cp, Glyph = cp == '\n' ? 0 : s.Font.GlyphIndex(cp), Size = size, Color = color });
             }
         }
-        return items;
     }
 
     private static bool IsBlank(int cp) => cp is ' ' or 0x3000;
@@ -83,9 +102,10 @@ public sealed class TextLayout
         return adv;
     }
 
-    private List<(int Start, int End)> BreakLines(List<Item> items, TextLayoutSettings s)
+    private void BreakLines(TextLayoutSettings s)
     {
-        var result = new List<(int, int)>();
+        var result = breaks;
+        result.Clear();
         bool wrap = s.Wrap && s.Rect.Width > 0;
         float width = s.Rect.Width + Tolerance;
         int lineStart = 0, lastBlank = -1;
@@ -124,13 +144,12 @@ public sealed class TextLayout
             x += adv;
         }
         result.Add((lineStart, items.Count));
-        return result;
     }
 
-    private void Place(List<Item> items, List<(int Start, int End)> breaks, TextLayoutSettings s, float baseSize)
+    private void Place(TextLayoutSettings s, float baseSize)
     {
         var font = s.Font;
-        var metrics = new List<(float Ascent, float Height, float Pitch)>(breaks.Count);
+        metrics.Clear();
         float total = 0;
         int kept = 0;
         for (int li = 0; li < breaks.Count; li++)
@@ -162,21 +181,17 @@ public sealed class TextLayout
             1 => r.Center.Y + total / 2,
             _ => r.YMin + total,
         };
-        var text = new StringBuilder();
-        Span<char> utf16 = stackalloc char[2];
         for (int li = 0; li < kept; li++)
         {
             var (start, end) = breaks[li];
             var (ascent, height, pitch) = metrics[li];
             int first = glyphs.Count;
             float x = 0, width = 0;
-            text.Clear();
             for (int i = start; i < end; i++)
             {
                 var it = items[i];
                 if (i > start) x += font.Kerning(items[i - 1].Glyph, it.Glyph) * font.Scale(it.Size);
                 glyphs.Add(new PlacedGlyph(it.Glyph, it.Codepoint, x, 0, it.Size, it.Color));
-                text.Append(utf16[..new Rune(it.Codepoint).EncodeToUtf16(utf16)]);
                 x += font.Advance(it.Glyph) * font.Scale(it.Size);
                 if (!IsBlank(it.Codepoint)) width = x;
             }
@@ -188,10 +203,25 @@ public sealed class TextLayout
             };
             float baseline = top - ascent;
             for (int g = first; g < glyphs.Count; g++) glyphs[g] = glyphs[g] with { X = glyphs[g].X + left, Baseline = baseline };
-            lines.Add(new TextLine(text.ToString(), first, glyphs.Count - first, left, width, top, baseline, height));
+            spans.Add(new LineSpan(first, glyphs.Count - first, left, width, top, baseline, height));
             Width = Math.Max(Width, width);
             top -= pitch;
         }
+    }
+
+    private List<TextLine> MakeLines()
+    {
+        var made = new List<TextLine>(spans.Count);
+        var text = new StringBuilder();
+        Span<char> utf16 = stackalloc char[2];
+        foreach (var l in spans)
+        {
+            text.Clear();
+            for (int g = l.FirstGlyph; g < l.FirstGlyph + l.GlyphCount; g++)
+                text.Append(utf16[..new Rune(glyphs[g].Codepoint).EncodeToUtf16(utf16)]);
+            made.Add(new TextLine(text.ToString(), l.FirstGlyph, l.GlyphCount, l.X, l.Width, l.Top, l.Baseline, l.Height));
+        }
+        return made;
     }
 
     private static int HorizontalAnchor(TextAnchor a) => (int)a % 3;

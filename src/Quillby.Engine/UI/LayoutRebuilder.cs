@@ -45,9 +45,12 @@ public static class LayoutRebuilder
     private static void CalculateInputs(Node node, bool horizontal)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
-        foreach (var child in node.Children) CalculateInputs(child, horizontal);
-        foreach (var c in node.Components.ToArray())
+        foreach (var child in node.ChildList) CalculateInputs(child, horizontal);
+        // indexed rather than copied: a layout call may add or remove components, and copies are garbage
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c is not ILayoutElement e || !c.Enabled || c.IsDestroyed) continue;
             if (horizontal) e.CalculateLayoutInputHorizontal();
             else e.CalculateLayoutInputVertical();
@@ -58,11 +61,13 @@ public static class LayoutRebuilder
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         // a node sizes itself before it places its children
-        foreach (var c in node.Components.ToArray())
-            if (c is ILayoutSelfController s && c.Enabled && !c.IsDestroyed) Apply(s, horizontal);
-        foreach (var c in node.Components.ToArray())
-            if (c is ILayoutController k and not ILayoutSelfController && c.Enabled && !c.IsDestroyed) Apply(k, horizontal);
-        foreach (var child in node.Children.ToArray()) SetLayout(child, horizontal);
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ILayoutSelfController s && comps[i].Enabled && !comps[i].IsDestroyed) Apply(s, horizontal);
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ILayoutController k and not ILayoutSelfController && comps[i].Enabled && !comps[i].IsDestroyed) Apply(k, horizontal);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) SetLayout(children[i], horizontal);
     }
 
     private static void Apply(ILayoutController controller, bool horizontal)
@@ -74,37 +79,37 @@ public static class LayoutRebuilder
     private static void MarkClean(Node node)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
             if (c is LayoutController k) k.MarkClean();
-        foreach (var child in node.Children) MarkClean(child);
+        foreach (var child in node.ChildList) MarkClean(child);
     }
 
     private static bool AnyDirty(Node node)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return false;
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
             if (c is LayoutController { Enabled: true, IsLayoutDirty: true }) return true;
-        foreach (var child in node.Children)
+        foreach (var child in node.ChildList)
             if (AnyDirty(child)) return true;
         return false;
     }
 
     private static void MarkControllers(Node node)
     {
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
             if (c is LayoutController k) k.SetDirty();
     }
 
     private static bool HasController(Node node)
     {
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
             if (c is LayoutController { Enabled: true, IsDestroyed: false }) return true;
         return false;
     }
 
     private static bool HasGroup(Node node)
     {
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
             if (c is ILayoutGroup && c.Enabled && !c.IsDestroyed) return true;
         return false;
     }

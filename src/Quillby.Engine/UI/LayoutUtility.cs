@@ -29,7 +29,7 @@ public static class LayoutUtility
     {
         float result = defaultValue;
         int best = int.MinValue;
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
         {
             if (c is not ILayoutElement e || !c.Enabled || c.IsDestroyed) continue;
             int priority = e.LayoutPriority;
@@ -52,7 +52,7 @@ public static class LayoutUtility
     /// <summary>True for a child that has an enabled ignorer asking to be left out.</summary>
     public static bool IgnoresLayout(Node node)
     {
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
             if (c is ILayoutIgnorer { IgnoreLayout: true } && c.Enabled && !c.IsDestroyed) return true;
         return false;
     }

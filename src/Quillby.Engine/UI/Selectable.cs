@@ -61,9 +61,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         for (var n = node; n != null; n = n.Parent)
         {
             bool stop = false;
-            foreach (var c in n.Components)
+            // indexed: a foreach over the interface boxes an enumerator per ancestor, every frame
+            var comps = n.Components;
+            for (int i = 0; i < comps.Count; i++)
             {
-                if (c is not CanvasGroup g || !g.Enabled || g.IsDestroyed) continue;
+                if (comps[i] is not CanvasGroup g || !g.Enabled || g.IsDestroyed) continue;
                 if (!g.Interactable) return false;
                 if (g.IgnoreParentGroups) stop = true;
             }

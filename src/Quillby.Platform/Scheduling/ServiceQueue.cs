@@ -43,10 +43,19 @@ public sealed class ServiceQueue
         lock (gate)
         {
             if (clockSeconds > now) now = clockSeconds;
+            // the game pumps every frame: nothing due costs nothing
+            if (!AnyDue()) return;
             due = pending.Where(p => p.Due <= now).OrderBy(p => p.Due).ThenBy(p => p.Order).ToList();
             foreach (var d in due) pending.Remove(d);
         }
         foreach (var d in due) d.Action();
+    }
+
+    private bool AnyDue()
+    {
+        for (int i = 0; i < pending.Count; i++)
+            if (pending[i].Due <= now) return true;
+        return false;
     }
 
     /// <summary>Moves the clock on by <paramref name="seconds"/> and runs what is due (tests, tools).</summary>

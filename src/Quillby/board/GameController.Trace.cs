@@ -11,6 +11,12 @@ public sealed partial class GameController
     internal const int TOO_SHORT_TEXT_ID_I = 20008;
     internal const int REPEATED_EXTRA_TEXT_ID_I = 20009;
     private const int MAX_HOVER_SOUND_I = 8;
+    private const int MAX_TRACED_TEXTS_I = 32;
+    private readonly List<string> tracedTexts = [];
+
+    // the names once, not a new string on every traced tile
+    private readonly string[] hoverSounds =
+        ["word_hover_0", "word_hover_1", "word_hover_2", "word_hover_3", "word_hover_4", "word_hover_5", "word_hover_6", "word_hover_7", "word_hover_8"];
 
     internal void OnCellPointerDown(Cell InCell, int InPointerId)
     {
@@ -50,7 +56,7 @@ public sealed partial class GameController
         ArgumentNullException.ThrowIfNull(InMapCell);
         var origin = originSelectCell;
         if (origin == null) return;
-        PlaySound("word_hover_" + Math.Min(selectedList.Count, MAX_HOVER_SOUND_I));
+        PlaySound(hoverSounds[Math.Min(selectedList.Count, MAX_HOVER_SOUND_I)]);
         foreach (var cell in selectedList) cell.SetHoverState(false);
         selectedList.Clear();
         selectChar.Clear();
@@ -72,7 +78,18 @@ public sealed partial class GameController
             for (int y = y0; step > 0 ? y <= y1 : y >= y1; y += step)
                 if (!AddToTrace(x0, y)) break;
         }
-        uiGame?.OnSelectChar(selectChar.ToString(), false, false);
+        uiGame?.OnSelectChar(TracedText(), false, false);
+    }
+
+    // a finger going to and fro spells the same few texts again: reuse them rather than make one per tile
+    private string TracedText()
+    {
+        foreach (var known in tracedTexts)
+            if (selectChar.Equals(known.AsSpan())) return known;
+        if (tracedTexts.Count >= MAX_TRACED_TEXTS_I) tracedTexts.Clear();
+        var text = selectChar.ToString();
+        tracedTexts.Add(text);
+        return text;
     }
 
     /// <summary>Judges the finished trace: an answer, a repeated or new extra word, or a rejected word.</summary>

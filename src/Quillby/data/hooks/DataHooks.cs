@@ -50,8 +50,17 @@ public static class DataHooks
 
     internal static void Analytic(string InCallPoint, Action<IAnalyticsHook> InCall) => Call(Analytics, InCall, InCallPoint, "the analytics service (FbManager)");
 
-    internal static void PlaySound(string InCallPoint, string InAudioName) =>
-        Call(Sound, s => s.PlaySound(InAudioName), InCallPoint, "the audio manager (AudioManager.PlaySound " + InAudioName + ")");
+    internal static void PlaySound(string InCallPoint, string InAudioName)
+    {
+        // sounds play on every traced tile: straight through when connected, no closure or message
+        var hook = Sound;
+        if (hook != null)
+        {
+            hook.PlaySound(InAudioName);
+            return;
+        }
+        Call<ISoundHook>(null, static _ => { }, InCallPoint, "the audio manager (AudioManager.PlaySound " + InAudioName + ")");
+    }
 
     internal static void Screen(string InCallPoint, Action<IScreenHook> InCall) => Call(Screens, InCall, InCallPoint, "the UI layer manager (UiController)");
 

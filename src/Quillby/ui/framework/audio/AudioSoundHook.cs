@@ -9,7 +9,7 @@ internal sealed class AudioSoundHook(AudioManager InManager) : ISoundHook
     public void PlaySound(string InAudioName)
     {
         // numeric texts and the count value are not sound names
-        if (Enum.TryParse(InAudioName, false, out AudioName name) && name != AudioName.Max && name.ToString() == InAudioName)
+        if (Enum.TryParse(InAudioName, false, out AudioName name) && name != AudioName.Max && Enum.GetName(name) == InAudioName)
         {
             InManager.PlaySound(name);
             return;

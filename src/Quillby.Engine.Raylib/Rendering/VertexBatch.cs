@@ -1,0 +1,266 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Quillby.Engine.Raylib.Rendering;
+
+/// <summary>
+/// A frame's triangles in one vertex buffer of our own: vertices are written into a managed array as the
+/// draw list is walked, uploaded once at the end, and drawn with one call per run of one scissor box and
+/// up to <see cref="SlotShader.Slots"/> textures (one texture with raylib's default shader where ours
+/// does not compile). Feeding rlgl vertex by vertex instead costs three native calls per index.
+/// </summary>
+internal sealed unsafe class VertexBatch : IDisposable
+{
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+    // the depth of rlgl's ortho projection runs 0..1; the middle keeps every triangle clear of its planes
+    private const float Depth = -0.5f;
+
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
+    private struct BatchVertex
+    {
+        public float X, Y, Z;
+        public float U, V;
+        public byte R, G, B, A;
+        public float Slot;
+    }
+
+    private sealed class Run
+    {
+        public readonly uint[] Textures = new uint[SlotShader.Slots];
+        public int TextureCount;
+        public PixelRect Scissor;
+        public int Start;
+        public int Count;
+    }
+
+    private readonly SlotShader slotShader = new();
+    private readonly List<Run> runs = [];
+    private readonly List<Run> spareRuns = [];
+    private BatchVertex[] vertices = new BatchVertex[4096];
+    private int count;
+    // frames take turns over a few buffers, so filling one never waits for the GPU still drawing the last
+    private const int Buffers = 3;
+    private readonly uint[] vaos = new uint[Buffers];
+    private readonly uint[] vbos = new uint[Buffers];
+    private readonly int[] capacities = new int[Buffers];
+    private int current;
+    private bool slotted;
+    private int maxSlots;
+    private uint shaderId;
+    private int positionLoc, uvLoc, colorLoc, slotLoc, mvpLoc;
+
+    /// <summary>Whether the buffers could be made (a GL without vertex arrays cannot).</summary>
+    public bool IsReady => vaos[0] != 0 && vbos[0] != 0;
+
+    /// <summary>Draw calls the last frame took.</summary>
+    public int RunCount => runs.Count;
+
+    /// <summary>Makes the shader, vertex array and buffer; call with the GL context current.</summary>
+    public bool Load()
+    {
+        slotted = slotShader.Load();
+        if (slotted)
+        {
+            shaderId = slotShader.Id;
+            (positionLoc, uvLoc, colorLoc, slotLoc, mvpLoc) = (slotShader.PositionLoc, slotShader.UvLoc, slotShader.ColorLoc, slotShader.SlotLoc, slotShader.MvpLoc);
+            maxSlots = SlotShader.Slots;
+        }
+        else
+        {
+            int* locs = Rlgl.GetShaderLocsDefault();
+            if (locs == null) return false;
+            shaderId = Rlgl.GetShaderIdDefault();
+            positionLoc = locs[(int)ShaderLocationIndex.VertexPosition];
+            uvLoc = locs[(int)ShaderLocationIndex.VertexTexcoord01];
+            colorLoc = locs[(int)ShaderLocationIndex.VertexColor];
+            mvpLoc = locs[(int)ShaderLocationIndex.MatrixMvp];
+            slotLoc = -1;
+            maxSlots = 1;
+        }
+        if (positionLoc < 0 || uvLoc < 0 || colorLoc < 0 || mvpLoc < 0) return false;
+        for (int i = 0; i < Buffers; i++)
+        {
+            vaos[i] = Rlgl.LoadVertexArray();
+            if (vaos[i] == 0) return false;
+            CreateBuffer(i, vertices.Length);
+            if (vbos[i] == 0) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Starts a frame: drops the last frame's vertices and runs.</summary>
+    public void Begin()
+    {
+        count = 0;
+        spareRuns.AddRange(runs);
+        runs.Clear();
+    }
+
+    /// <summary>Adds a mesh's triangles, moved by <paramref name="toWindow"/>, with their alpha scaled.</summary>
+    public void Add(ReadOnlySpan<Quillby.Engine.Rendering.Vertex> source, ReadOnlySpan<int> indices, Matrix3x2 toWindow, float alpha, uint texture, PixelRect scissor)
+    {
+        int usable = indices.Length - indices.Length % 3;
+        if (usable == 0 || source.Length == 0) return;
+        Reserve(usable);
+        float slot = SlotFor(texture, scissor);
+        runs[^1].Count += usable;
+        var into = vertices.AsSpan(count, usable);
+        for (int k = 0; k < usable; k++)
+        {
+            int index = indices[k];
+            if ((uint)index >= (uint)source.Length) index = 0;
+            ref readonly var v = ref source[index];
+            var p = Vector2.Transform(v.Position, toWindow);
+            var (r, g, b, a) = (v.Color with { A = v.Color.A * alpha }).ToBytes();
+            ref var o = ref into[k];
+            o.X = p.X;
+            o.Y = p.Y;
+            o.Z = Depth;
+            o.U = v.Uv.X;
+            o.V = v.Uv.Y;
+            o.R = r;
+            o.G = g;
+            o.B = b;
+            o.A = a;
+            o.Slot = slot;
+        }
+        count += usable;
+    }
+
+    /// <summary>Uploads the frame's vertices and draws its runs; the scissor test is left on.</summary>
+    public void Draw(int windowHeight)
+    {
+        if (count == 0 || !IsReady) return;
+        current = (current + 1) % Buffers;
+        if (count > capacities[current]) CreateBuffer(current, vertices.Length);
+        Rlgl.EnableShader(shaderId);
+        Rlgl.SetUniformMatrix(mvpLoc, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        SetSamplers();
+        Rlgl.EnableVertexArray(vaos[current]);
+        fixed (BatchVertex* p = vertices)
+            Rlgl.UpdateVertexBuffer(vbos[current], p, count * sizeof(BatchVertex), 0);
+        Rlgl.EnableScissorTest();
+        PixelRect? box = null;
+        int bound = 0;
+        foreach (var run in runs)
+        {
+            if (box != run.Scissor)
+            {
+                box = run.Scissor;
+                var s = run.Scissor;
+                Rlgl.Scissor(s.X, windowHeight - (s.Y + s.Height), Math.Max(0, s.Width), Math.Max(0, s.Height));
+            }
+            for (int i = 0; i < run.TextureCount; i++)
+            {
+                Rlgl.ActiveTextureSlot(i);
+                Rlgl.EnableTexture(run.Textures[i]);
+            }
+            bound = Math.Max(bound, run.TextureCount);
+            Rlgl.DrawVertexArray(run.Start, run.Count);
+        }
+        // rlgl expects the first unit active and nothing left bound on the others
+        for (int i = bound - 1; i >= 0; i--)
+        {
+            Rlgl.ActiveTextureSlot(i);
+            Rlgl.DisableTexture();
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < Buffers; i++)
+        {
+            if (vbos[i] != 0) Rlgl.UnloadVertexBuffer(vbos[i]);
+            if (vaos[i] != 0) Rlgl.UnloadVertexArray(vaos[i]);
+            vbos[i] = 0;
+            vaos[i] = 0;
+        }
+        slotShader.Unload();
+    }
+
+    private void SetSamplers()
+    {
+        if (slotted)
+        {
+            int* units = stackalloc int[SlotShader.Slots];
+            for (int i = 0; i < SlotShader.Slots; i++) units[i] = i;
+            Rlgl.SetUniform(slotShader.SamplersLoc, units, (int)ShaderUniformDataType.Int, SlotShader.Slots);
+            return;
+        }
+        int* locs = Rlgl.GetShaderLocsDefault();
+        var white = new Vector4(1f, 1f, 1f, 1f);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        int unit = 0;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    // the slot of the texture in the open run, opening a new run for a new box or when the slots are full
+    private float SlotFor(uint texture, PixelRect scissor)
+    {
+        if (runs.Count > 0)
+        {
+            var last = runs[^1];
+            if (last.Scissor == scissor)
+            {
+                for (int i = 0; i < last.TextureCount; i++)
+                    if (last.Textures[i] == texture) return i;
+                if (last.TextureCount < maxSlots)
+                {
+                    last.Textures[last.TextureCount] = texture;
+                    return last.TextureCount++;
+                }
+            }
+        }
+        Run run;
+        if (spareRuns.Count > 0)
+        {
+            run = spareRuns[^1];
+            spareRuns.RemoveAt(spareRuns.Count - 1);
+        }
+        else
+        {
+            run = new Run();
+        }
+        run.Textures[0] = texture;
+        run.TextureCount = 1;
+        run.Scissor = scissor;
+        run.Start = count;
+        run.Count = 0;
+        runs.Add(run);
+        return 0;
+    }
+
+    private void Reserve(int more)
+    {
+        if (count + more <= vertices.Length) return;
+        int size = vertices.Length;
+        while (size < count + more) size *= 2;
+        Array.Resize(ref vertices, size);
+    }
+
+    // a new buffer of the array's size, with the attributes pointing into it
+    private void CreateBuffer(int slot, int capacity)
+    {
+        Rlgl.EnableVertexArray(vaos[slot]);
+        if (vbos[slot] != 0) Rlgl.UnloadVertexBuffer(vbos[slot]);
+        vbos[slot] = Rlgl.LoadVertexBuffer(null, capacity * sizeof(BatchVertex), true);
+        capacities[slot] = capacity;
+        int stride = sizeof(BatchVertex);
+        Attribute(positionLoc, 3, GlFloat, false, stride, 0);
+        Attribute(uvLoc, 2, GlFloat, false, stride, 12);
+        Attribute(colorLoc, 4, GlUnsignedByte, true, stride, 20);
+        if (slotLoc >= 0) Attribute(slotLoc, 1, GlFloat, false, stride, 24);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+    }
+
+    private static void Attribute(int location, int size, int type, bool normalized, int stride, int offset)
+    {
+        Rlgl.SetVertexAttribute((uint)location, size, type, normalized, stride, offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+}
