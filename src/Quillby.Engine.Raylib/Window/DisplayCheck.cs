@@ -3,7 +3,7 @@ namespace Quillby.Engine.Raylib.Window;
 /// <summary>
 /// Tells, before any native window call, whether a window can be opened at all. The bundled raylib
 /// draws through X11 only, and it crashes the process when its display does not open, so the X
-/// display is opened once here first.
+/// display is opened here first, and held open while the window opens.
 /// </summary>
 public static class DisplayCheck
 {
