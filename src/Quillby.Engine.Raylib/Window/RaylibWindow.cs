@@ -48,8 +48,9 @@ public sealed class RaylibWindow : IWindowFrame, IDisposable
     /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
     public static RaylibWindow? TryOpen(WindowOptions options, PlatformLog log)
     {
-        var missing = DisplayCheck.MissingDisplayReason();
-        if (missing != null)
+        // kept open over InitWindow, which crashes when its display connection fails
+        using var held = DisplayCheck.HoldDisplay(out var missing);
+        if (held == null)
         {
             log.Error($"[Window]    Cannot open a window: {missing}");
             return null;
