@@ -65,23 +65,35 @@ public sealed class MapSolver
     private static SolveResult Failed(SolveStatus InStatus, string? InReason, int InVisited = 0) =>
         new(InStatus, [], [], InVisited, InReason);
 
-    private readonly record struct StateKey(BoardState Board, ulong Remaining);
+    /// <summary>A board (by two independent 64-bit hashes of its slots) with the answers still to erase.</summary>
+    private readonly record struct StateKey(ulong Board1, ulong Board2, ulong Remaining);
 
     /// <summary>A traceable answer: where it starts, which way it runs, which entry of the list it is.</summary>
     private readonly record struct Move(int X, int Y, WordOrientation Orientation, int Index);
 
-    /// <summary>One run of the search; keeps the path it is on and the states ruled out.</summary>
+    /// <summary>
+    /// One run of the search; keeps the path it is on and the states ruled out. Boards are kept as
+    /// bytes, one copy per depth, and remembered by a 128-bit hash of their slots (a random number
+    /// per slot and letter, XOR-ed), so a state costs no allocation.
+    /// </summary>
     private sealed class Search
     {
         private readonly IReadOnlyList<string> answers;
+        private readonly byte[][] words;
         private readonly int maxStates;
         private readonly HashSet<StateKey> deadEnds = [];
         private readonly List<Move> path = [];
-        private readonly List<BoardState> boards = [];
         private readonly List<Move> moves = [];
+        private readonly Dictionary<char, byte> letterNumbers = [];
+        private readonly WordOrientation[] traceOrder = [.. BoardState.TraceOrder];
+        private byte[] levels = [];
+        private ulong[] zobrist1 = [];
+        private ulong[] zobrist2 = [];
+        private int letterCount;
+        private int middleX;
 
-        /// <summary>Answer indexes by first letter, in list order.</summary>
-        private readonly Dictionary<char, int[]> byFirstLetter;
+        /// <summary>Answer indexes by first letter's number, in list order.</summary>
+        private int[][] byFirstLetter = [];
 
         /// <summary>For each answer, the previous entry of the same word, or −1.</summary>
         private readonly int[] previousSame;
@@ -90,9 +102,7 @@ public sealed class MapSolver
         {
             answers = InAnswers;
             maxStates = InMaxStates;
-            byFirstLetter = Enumerable.Range(0, answers.Count)
-                .GroupBy(i => answers[i][0])
-                .ToDictionary(g => g.Key, g => g.ToArray());
+            words = new byte[answers.Count][];
             previousSame = new int[answers.Count];
             for (int i = 0; i < answers.Count; i++)
             {
@@ -110,7 +120,7 @@ public sealed class MapSolver
 
         public int Visited { get; private set; }
         public bool OutOfBudget { get; private set; }
-        public IReadOnlyList<BoardState> Boards => boards;
+        public List<BoardState> Boards { get; } = [];
 
         /// <summary>The path found, with every traced tile.</summary>
         public IReadOnlyList<AnswerRun> Steps =>
@@ -119,14 +129,89 @@ public sealed class MapSolver
         public bool Run(BoardState InStart)
         {
             ulong all = answers.Count == 64 ? ulong.MaxValue : (1UL << answers.Count) - 1;
-            boards.Add(InStart);
-            return Expand(InStart, all);
+            Pack(InStart);
+            bool solved = Expand(0, all);
+            if (solved)
+            {
+                // the boards along the path, in the board's own form, for the caller to replay
+                var board = InStart;
+                Boards.Add(board);
+                foreach (var m in path)
+                {
+                    board = board.EraseRun(m.X, m.Y, m.Orientation, answers[m.Index].Length);
+                    Boards.Add(board);
+                }
+            }
+            return solved;
         }
 
-        private bool Expand(BoardState InBoard, ulong InRemaining)
+        private void Pack(BoardState InStart)
+        {
+            middleX = InStart.MiddleX;
+            for (int i = 0; i < answers.Count; i++) words[i] = [.. answers[i].Select(Number)];
+            var start = new byte[PackedBoard.SLOTS_I];
+            for (int x = 0; x < PackedBoard.COLUMNS_I; x++)
+            {
+                for (int y = 0; y < PackedBoard.ROWS_I && !InStart.IsEmpty(x, y); y++) start[x * PackedBoard.ROWS_I + y] = Number(InStart[x, y]);
+            }
+            // one board per depth: each erase removes an answer, so the path is at most the answer count long
+            levels = new byte[(answers.Count + 1) * PackedBoard.SLOTS_I];
+            start.CopyTo(levels, 0);
+            byFirstLetter = new int[letterCount + 1][];
+            for (int n = 0; n <= letterCount; n++) byFirstLetter[n] = [.. Enumerable.Range(0, answers.Count).Where(i => words[i][0] == n)];
+            // a fixed sequence: the same board always hashes the same, from run to run
+            ulong seed = 0x9E3779B97F4A7C15UL;
+            zobrist1 = new ulong[PackedBoard.SLOTS_I * (letterCount + 1)];
+            zobrist2 = new ulong[zobrist1.Length];
+            for (int i = 0; i < zobrist1.Length; i++)
+            {
+                zobrist1[i] = SplitMix(ref seed);
+                zobrist2[i] = SplitMix(ref seed);
+            }
+        }
+
+        private byte Number(char InLetter)
+        {
+            if (!letterNumbers.TryGetValue(InLetter, out var n))
+            {
+                n = (byte)++letterCount;
+                letterNumbers[InLetter] = n;
+            }
+            return n;
+        }
+
+        private static ulong SplitMix(ref ulong InState)
+        {
+            ulong z = InState += 0x9E3779B97F4A7C15UL;
+            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+            return z ^ (z >> 31);
+        }
+
+        private Span<byte> Level(int InDepth) => levels.AsSpan(InDepth * PackedBoard.SLOTS_I, PackedBoard.SLOTS_I);
+
+        private StateKey KeyOf(ReadOnlySpan<byte> InCells, ulong InRemaining)
+        {
+            ulong h1 = 0, h2 = 0;
+            int stride = letterCount + 1;
+            for (int x = 0; x < PackedBoard.COLUMNS_I; x++)
+            {
+                int slot = x * PackedBoard.ROWS_I;
+                for (int y = 0; y < PackedBoard.ROWS_I && InCells[slot + y] != 0; y++)
+                {
+                    int at = (slot + y) * stride + InCells[slot + y];
+                    h1 ^= zobrist1[at];
+                    h2 ^= zobrist2[at];
+                }
+            }
+            return new StateKey(h1, h2, InRemaining);
+        }
+
+        private bool Expand(int InDepth, ulong InRemaining)
         {
             if (InRemaining == 0) return true;
-            var key = new StateKey(InBoard, InRemaining);
+            var cells = Level(InDepth);
+            var key = KeyOf(cells, InRemaining);
             if (deadEnds.Contains(key)) return false;
             if (++Visited > maxStates)
             {
@@ -135,17 +220,17 @@ public sealed class MapSolver
             }
             // the moves of this state sit at the end of the shared list while its children use the rest
             int first = moves.Count;
-            AddMoves(InBoard, InRemaining);
+            AddMoves(cells, InRemaining);
             int end = moves.Count;
             for (int i = first; i < end; i++)
             {
                 var move = moves[i];
-                var next = InBoard.EraseRun(move.X, move.Y, move.Orientation, answers[move.Index].Length);
+                var next = Level(InDepth + 1);
+                Level(InDepth).CopyTo(next);
+                PackedBoard.EraseRun(next, move.X, move.Y, move.Orientation, words[move.Index].Length, middleX);
                 path.Add(move);
-                boards.Add(next);
-                if (Expand(next, InRemaining & ~(1UL << move.Index))) return true;
+                if (Expand(InDepth + 1, InRemaining & ~(1UL << move.Index))) return true;
                 path.RemoveAt(path.Count - 1);
-                boards.RemoveAt(boards.Count - 1);
                 if (OutOfBudget) return false;
             }
             moves.RemoveRange(first, end - first);
@@ -159,19 +244,20 @@ public sealed class MapSolver
         /// first step tried is the one the hint would show. A word listed twice is always taken at its
         /// first remaining entry, as the board removes it.
         /// </summary>
-        private void AddMoves(BoardState InBoard, ulong InRemaining)
+        private void AddMoves(ReadOnlySpan<byte> InCells, ulong InRemaining)
         {
-            for (int x = 0; x < MapRules.COLUMN_COUNT_I; x++)
+            for (int x = 0; x < PackedBoard.COLUMNS_I; x++)
             {
-                for (int y = 0; y < MapRules.ROW_COUNT_I && !InBoard.IsEmpty(x, y); y++)
+                for (int y = 0; y < PackedBoard.ROWS_I && InCells[x * PackedBoard.ROWS_I + y] != 0; y++)
                 {
-                    if (!byFirstLetter.TryGetValue(InBoard[x, y], out var starting)) continue;
-                    foreach (var orientation in BoardState.TraceOrder)
+                    var starting = byFirstLetter[InCells[x * PackedBoard.ROWS_I + y]];
+                    if (starting.Length == 0) continue;
+                    foreach (var orientation in traceOrder)
                     {
                         foreach (int index in starting)
                         {
                             if ((InRemaining & (1UL << index)) == 0 || IsRepeatOfEarlier(index, InRemaining)) continue;
-                            if (InBoard.Reads(x, y, orientation, answers[index])) moves.Add(new Move(x, y, orientation, index));
+                            if (PackedBoard.Reads(InCells, x, y, orientation, words[index])) moves.Add(new Move(x, y, orientation, index));
                         }
                     }
                 }
