@@ -65,30 +65,27 @@ public sealed class MapSolver
     private static SolveResult Failed(SolveStatus InStatus, string? InReason, int InVisited = 0) =>
         new(InStatus, [], [], InVisited, InReason);
 
-    /// <summary>A board (by two independent 64-bit hashes of its slots) with the answers still to erase.</summary>
-    private readonly record struct StateKey(ulong Board1, ulong Board2, ulong Remaining);
-
     /// <summary>A traceable answer: where it starts, which way it runs, which entry of the list it is.</summary>
     private readonly record struct Move(int X, int Y, WordOrientation Orientation, int Index);
 
     /// <summary>
     /// One run of the search; keeps the path it is on and the states ruled out. Boards are kept as
-    /// bytes, one copy per depth, and remembered by a 128-bit hash of their slots (a random number
-    /// per slot and letter, XOR-ed), so a state costs no allocation.
+    /// bytes, one copy per depth, and remembered by a 128-bit hash of their slots, so a state costs
+    /// no allocation.
     /// </summary>
     private sealed class Search
     {
         private readonly IReadOnlyList<string> answers;
         private readonly byte[][] words;
         private readonly int maxStates;
-        private readonly HashSet<StateKey> deadEnds = [];
+        private readonly DeadEndTable deadEnds = new();
         private readonly List<Move> path = [];
         private readonly List<Move> moves = [];
         private readonly Dictionary<char, byte> letterNumbers = [];
         private readonly WordOrientation[] traceOrder = [.. BoardState.TraceOrder];
         private byte[] levels = [];
-        private ulong[] zobrist1 = [];
-        private ulong[] zobrist2 = [];
+        private PackedBoard packed = null!;
+        private PackedBoard.Hashes[] hashes = [];
         private int letterCount;
         private int middleX;
 
@@ -159,15 +156,10 @@ public sealed class MapSolver
             start.CopyTo(levels, 0);
             byFirstLetter = new int[letterCount + 1][];
             for (int n = 0; n <= letterCount; n++) byFirstLetter[n] = [.. Enumerable.Range(0, answers.Count).Where(i => words[i][0] == n)];
-            // a fixed sequence: the same board always hashes the same, from run to run
             ulong seed = 0x9E3779B97F4A7C15UL;
-            zobrist1 = new ulong[PackedBoard.SLOTS_I * (letterCount + 1)];
-            zobrist2 = new ulong[zobrist1.Length];
-            for (int i = 0; i < zobrist1.Length; i++)
-            {
-                zobrist1[i] = SplitMix(ref seed);
-                zobrist2[i] = SplitMix(ref seed);
-            }
+            packed = new PackedBoard(letterCount, ref seed);
+            hashes = new PackedBoard.Hashes[answers.Count + 1];
+            packed.Hash(start, out hashes[0].Hash1, out hashes[0].Hash2);
         }
 
         private byte Number(char InLetter)
@@ -180,39 +172,14 @@ public sealed class MapSolver
             return n;
         }
 
-        private static ulong SplitMix(ref ulong InState)
-        {
-            ulong z = InState += 0x9E3779B97F4A7C15UL;
-            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-            return z ^ (z >> 31);
-        }
-
         private Span<byte> Level(int InDepth) => levels.AsSpan(InDepth * PackedBoard.SLOTS_I, PackedBoard.SLOTS_I);
-
-        private StateKey KeyOf(ReadOnlySpan<byte> InCells, ulong InRemaining)
-        {
-            ulong h1 = 0, h2 = 0;
-            int stride = letterCount + 1;
-            for (int x = 0; x < PackedBoard.COLUMNS_I; x++)
-            {
-                int slot = x * PackedBoard.ROWS_I;
-                for (int y = 0; y < PackedBoard.ROWS_I && InCells[slot + y] != 0; y++)
-                {
-                    int at = (slot + y) * stride + InCells[slot + y];
-                    h1 ^= zobrist1[at];
-                    h2 ^= zobrist2[at];
-                }
-            }
-            return new StateKey(h1, h2, InRemaining);
-        }
 
         private bool Expand(int InDepth, ulong InRemaining)
         {
             if (InRemaining == 0) return true;
             var cells = Level(InDepth);
-            var key = KeyOf(cells, InRemaining);
-            if (deadEnds.Contains(key)) return false;
+            var hash = hashes[InDepth];
+            if (deadEnds.Contains(hash.Hash1, hash.Hash2, InRemaining)) return false;
             if (++Visited > maxStates)
             {
                 OutOfBudget = true;
@@ -227,14 +194,15 @@ public sealed class MapSolver
                 var move = moves[i];
                 var next = Level(InDepth + 1);
                 Level(InDepth).CopyTo(next);
-                PackedBoard.EraseRun(next, move.X, move.Y, move.Orientation, words[move.Index].Length, middleX);
+                hashes[InDepth + 1] = hash;
+                packed.EraseRun(next, move.X, move.Y, move.Orientation, words[move.Index].Length, middleX, ref hashes[InDepth + 1]);
                 path.Add(move);
                 if (Expand(InDepth + 1, InRemaining & ~(1UL << move.Index))) return true;
                 path.RemoveAt(path.Count - 1);
                 if (OutOfBudget) return false;
             }
             moves.RemoveRange(first, end - first);
-            deadEnds.Add(key);
+            deadEnds.Add(hash.Hash1, hash.Hash2, InRemaining);
             return false;
         }
 

@@ -4,12 +4,51 @@ namespace Quillby.Core;
 /// The search's own form of a board: one byte per slot (0 empty, else a letter's number), column-major
 /// as <see cref="BoardState"/>, erased in place into a copy the caller keeps per depth, so the search
 /// allocates nothing per state. The rules are the board's own, as <see cref="BoardState.EraseRun"/>.
+/// Each slot that an erase writes also updates the board's 128-bit hash (a random number per slot
+/// and letter, XOR-ed), so a board is hashed by what changed, not slot by slot.
 /// </summary>
-internal static class PackedBoard
+internal sealed class PackedBoard
 {
     public const int COLUMNS_I = MapRules.COLUMN_COUNT_I;
     public const int ROWS_I = MapRules.ROW_COUNT_I;
     public const int SLOTS_I = COLUMNS_I * ROWS_I;
+
+    private readonly int stride;
+    private readonly ulong[] zobrist1;
+    private readonly ulong[] zobrist2;
+
+    public PackedBoard(int InLetterCount, ref ulong InSeed)
+    {
+        stride = InLetterCount + 1;
+        zobrist1 = new ulong[SLOTS_I * stride];
+        zobrist2 = new ulong[zobrist1.Length];
+        for (int i = 0; i < zobrist1.Length; i++)
+        {
+            zobrist1[i] = SplitMix(ref InSeed);
+            zobrist2[i] = SplitMix(ref InSeed);
+        }
+    }
+
+    /// <summary>A fixed sequence of well-mixed numbers: the same board always hashes the same.</summary>
+    public static ulong SplitMix(ref ulong InState)
+    {
+        ulong z = InState += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
+    }
+
+    public void Hash(ReadOnlySpan<byte> InCells, out ulong OutHash1, out ulong OutHash2)
+    {
+        OutHash1 = 0;
+        OutHash2 = 0;
+        for (int slot = 0; slot < SLOTS_I; slot++)
+        {
+            if (InCells[slot] == 0) continue;
+            OutHash1 ^= zobrist1[slot * stride + InCells[slot]];
+            OutHash2 ^= zobrist2[slot * stride + InCells[slot]];
+        }
+    }
 
     public static bool Reads(ReadOnlySpan<byte> InCells, int InX, int InY, WordOrientation InOrientation, byte[] InWord)
     {
@@ -27,70 +66,94 @@ internal static class PackedBoard
         return true;
     }
 
-    public static void EraseRun(Span<byte> InCells, int InX, int InY, WordOrientation InOrientation, int InLength, int InMiddleX)
+    public void EraseRun(Span<byte> InCells, int InX, int InY, WordOrientation InOrientation, int InLength, int InMiddleX, ref Hashes InHash)
     {
         var (dx, dy) = Step(InOrientation);
         if (dy == 0)
         {
-            for (int i = 0; i < InLength; i++) FallAbove(InCells, InX + i * dx, InY);
+            for (int i = 0; i < InLength; i++) FallAbove(InCells, InX + i * dx, InY, ref InHash);
         }
         else
         {
-            FallColumn(InCells, InX, Math.Max(InY, InY + (InLength - 1) * dy), InLength);
+            FallColumn(InCells, InX, Math.Max(InY, InY + (InLength - 1) * dy), InLength, ref InHash);
         }
-        CloseEmptyColumns(InCells, InMiddleX);
+        CloseEmptyColumns(InCells, InMiddleX, ref InHash);
     }
 
-    private static void FallAbove(Span<byte> InCells, int InX, int InY)
+    /// <summary>The two halves of a board's hash, updated as its slots are written.</summary>
+    public struct Hashes(ulong InHash1, ulong InHash2)
+    {
+        public ulong Hash1 = InHash1;
+        public ulong Hash2 = InHash2;
+    }
+
+    private void Put(Span<byte> InCells, int InSlot, byte InLetter, ref Hashes InHash)
+    {
+        byte old = InCells[InSlot];
+        if (old == InLetter) return;
+        if (old != 0)
+        {
+            InHash.Hash1 ^= zobrist1[InSlot * stride + old];
+            InHash.Hash2 ^= zobrist2[InSlot * stride + old];
+        }
+        if (InLetter != 0)
+        {
+            InHash.Hash1 ^= zobrist1[InSlot * stride + InLetter];
+            InHash.Hash2 ^= zobrist2[InSlot * stride + InLetter];
+        }
+        InCells[InSlot] = InLetter;
+    }
+
+    private void FallAbove(Span<byte> InCells, int InX, int InY, ref Hashes InHash)
     {
         int column = InX * ROWS_I;
         for (int k = InY + 1; k < ROWS_I; k++)
         {
             if (InCells[column + k] == 0)
             {
-                InCells[column + k - 1] = 0;
+                Put(InCells, column + k - 1, 0, ref InHash);
                 return;
             }
-            InCells[column + k - 1] = InCells[column + k];
+            Put(InCells, column + k - 1, InCells[column + k], ref InHash);
         }
-        InCells[column + ROWS_I - 1] = 0;
+        Put(InCells, column + ROWS_I - 1, 0, ref InHash);
     }
 
-    private static void FallColumn(Span<byte> InCells, int InX, int InTop, int InLength)
+    private void FallColumn(Span<byte> InCells, int InX, int InTop, int InLength, ref Hashes InHash)
     {
         int column = InX * ROWS_I;
         int last = InTop;
         for (int k = InTop + 1; k < ROWS_I; k++)
         {
             if (InCells[column + k] == 0) break;
-            InCells[column + k - InLength] = InCells[column + k];
+            Put(InCells, column + k - InLength, InCells[column + k], ref InHash);
             last = k;
         }
-        for (int y = last; y > last - InLength; y--) InCells[column + y] = 0;
+        for (int y = last; y > last - InLength; y--) Put(InCells, column + y, 0, ref InHash);
     }
 
-    private static void CloseEmptyColumns(Span<byte> InCells, int InMiddleX)
+    private void CloseEmptyColumns(Span<byte> InCells, int InMiddleX, ref Hashes InHash)
     {
         int gap = 0;
         for (int c = InMiddleX; c >= 0; c--)
         {
             if (InCells[c * ROWS_I] == 0) gap++;
-            else if (gap > 0) MoveColumn(InCells, c, c + gap);
+            else if (gap > 0) MoveColumn(InCells, c, c + gap, ref InHash);
         }
         gap = 0;
         for (int c = InMiddleX + 1; c < COLUMNS_I; c++)
         {
             if (InCells[c * ROWS_I] == 0) gap++;
-            else if (gap > 0) MoveColumn(InCells, c, c - gap);
+            else if (gap > 0) MoveColumn(InCells, c, c - gap, ref InHash);
         }
     }
 
-    private static void MoveColumn(Span<byte> InCells, int InFrom, int InTo)
+    private void MoveColumn(Span<byte> InCells, int InFrom, int InTo, ref Hashes InHash)
     {
         for (int y = 0; y < ROWS_I && InCells[InFrom * ROWS_I + y] != 0; y++)
         {
-            InCells[InTo * ROWS_I + y] = InCells[InFrom * ROWS_I + y];
-            InCells[InFrom * ROWS_I + y] = 0;
+            Put(InCells, InTo * ROWS_I + y, InCells[InFrom * ROWS_I + y], ref InHash);
+            Put(InCells, InFrom * ROWS_I + y, 0, ref InHash);
         }
     }
 
