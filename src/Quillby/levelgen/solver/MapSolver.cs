@@ -83,6 +83,8 @@ public sealed class MapSolver
         private readonly List<Move> moves = [];
         private readonly Dictionary<char, byte> letterNumbers = [];
         private readonly WordOrientation[] traceOrder = [.. BoardState.TraceOrder];
+        private readonly List<Move> ordered = [];
+        private int[] readings = [];
         private byte[] levels = [];
         private PackedBoard packed = null!;
         private PackedBoard.Hashes[] hashes = [];
@@ -100,6 +102,7 @@ public sealed class MapSolver
             answers = InAnswers;
             maxStates = InMaxStates;
             words = new byte[answers.Count][];
+            readings = new int[answers.Count];
             previousSame = new int[answers.Count];
             for (int i = 0; i < answers.Count; i++)
             {
@@ -189,6 +192,8 @@ public sealed class MapSolver
             int first = moves.Count;
             AddMoves(cells, InRemaining);
             int end = moves.Count;
+            // the first state keeps the hint's order, so the first step is the one the hint would show
+            if (InDepth > 0) OrderMoves(first, end);
             for (int i = first; i < end; i++)
             {
                 var move = moves[i];
@@ -204,6 +209,31 @@ public sealed class MapSolver
             moves.RemoveRange(first, end - first);
             deadEnds.Add(hash.Hash1, hash.Hash2, InRemaining);
             return false;
+        }
+
+        /// <summary>
+        /// Tries first the answers that read in one place only, then those that read in several (where
+        /// a stray reading may take letters another answer needs); the hint's order within each. Only
+        /// the order changes: every move is still tried until one leads through.
+        /// </summary>
+        private void OrderMoves(int InFirst, int InEnd)
+        {
+            int count = InEnd - InFirst;
+            if (count < 2) return;
+            for (int i = InFirst; i < InEnd; i++) readings[moves[i].Index]++;
+            for (int pass = 0; pass < 2; pass++)
+            {
+                for (int i = InFirst; i < InEnd; i++)
+                {
+                    if ((readings[moves[i].Index] > 1 ? 1 : 0) == pass) ordered.Add(moves[i]);
+                }
+            }
+            for (int i = 0; i < count; i++)
+            {
+                moves[InFirst + i] = ordered[i];
+                readings[ordered[i].Index] = 0;
+            }
+            ordered.Clear();
         }
 
         /// <summary>
