@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quillby.Core;
 
 /// <summary>
@@ -244,6 +246,13 @@ public sealed class MapSolver
         /// </summary>
         private void AddMoves(ReadOnlySpan<byte> InCells, ulong InRemaining)
         {
+            // the entries that may be taken now: remaining, and no earlier entry of the same word remains
+            ulong live = 0;
+            for (ulong rest = InRemaining; rest != 0; rest &= rest - 1)
+            {
+                int index = BitOperations.TrailingZeroCount(rest);
+                if (!IsRepeatOfEarlier(index, InRemaining)) live |= 1UL << index;
+            }
             for (int x = 0; x < PackedBoard.COLUMNS_I; x++)
             {
                 for (int y = 0; y < PackedBoard.ROWS_I && InCells[x * PackedBoard.ROWS_I + y] != 0; y++)
@@ -254,7 +263,7 @@ public sealed class MapSolver
                     {
                         foreach (int index in starting)
                         {
-                            if ((InRemaining & (1UL << index)) == 0 || IsRepeatOfEarlier(index, InRemaining)) continue;
+                            if ((live & (1UL << index)) == 0) continue;
                             if (PackedBoard.Reads(InCells, x, y, orientation, words[index])) moves.Add(new Move(x, y, orientation, index));
                         }
                     }
