@@ -41,3 +41,61 @@ public sealed class DenseMapSolverTests
         }
     }
 }
+
+/// <summary>
+/// The solver against the plainest search there is (every order, on the board's own rules): they must
+/// agree on which generated maps can be cleared, so no shortcut of the solver's rules out a way through.
+/// </summary>
+public sealed class MapSolverAgreementTests
+{
+    private static bool Clears(BoardState InBoard, List<string> InLeft, HashSet<string> InDead)
+    {
+        if (InLeft.Count == 0) return true;
+        var key = InBoard + string.Join(",", InLeft.Order(StringComparer.Ordinal));
+        if (InDead.Contains(key)) return false;
+        foreach (var word in InLeft.Distinct())
+        {
+            foreach (var run in InBoard.FindRuns(word).ToList())
+            {
+                var left = new List<string>(InLeft);
+                left.Remove(word);
+                if (Clears(InBoard.Erase(run), left, InDead)) return true;
+            }
+        }
+        InDead.Add(key);
+        return false;
+    }
+
+    [Theory]
+    [InlineData(12, 0)]
+    [InlineData(12, 1)]
+    [InlineData(16, 2)]
+    public void The_solver_and_a_plain_search_agree_on_every_generated_map(int InWords, int InSeed)
+    {
+        var recipe = Fixtures.DenseRecipe();
+        recipe.WordMinNum = InWords;
+        recipe.WordMaxNum = InWords;
+        var random = new RandomSource(InSeed);
+        var source = new MapGenerator(random);
+        int solvable = 0, stuck = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            var map = source.CreateMap(recipe)!;
+            // a few tiles swapped: the same letters, often no longer laid so that they clear
+            var tiles = map.MapEleList!;
+            for (int swap = 0; swap < i % 4; swap++)
+            {
+                var (a, b) = (tiles[random.Range(0, tiles.Count)], tiles[random.Range(0, tiles.Count)]);
+                (a.Letter, b.Letter) = (b.Letter, a.Letter);
+            }
+            var board = BoardState.FromMap(map, out _)!;
+            var result = new MapSolver().Solve(map);
+            bool plain = Clears(board, [.. map.Answer!], []);
+            Assert.Equal(plain, result.IsSolved);
+            if (plain) solvable++;
+            else stuck++;
+        }
+        Assert.True(solvable > 0);
+        Assert.True(stuck > 0, "no map that cannot be cleared: the agreement shows nothing about ruling out");
+    }
+}

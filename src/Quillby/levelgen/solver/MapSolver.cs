@@ -70,6 +70,9 @@ public sealed class MapSolver
     /// <summary>A traceable answer: where it starts, which way it runs, which entry of the list it is.</summary>
     private readonly record struct Move(int X, int Y, WordOrientation Orientation, int Index);
 
+    /// <summary>A move with the columns (one bit each) its run lies in, and whether it empties one.</summary>
+    private readonly record struct Footprint(Move Move, int Columns, bool EmptiesColumn);
+
     /// <summary>
     /// One run of the search; keeps the path it is on and the states ruled out. Boards are kept as
     /// bytes, one copy per depth, and remembered by a 128-bit hash of their slots, so a state costs
@@ -86,6 +89,8 @@ public sealed class MapSolver
         private readonly Dictionary<char, byte> letterNumbers = [];
         private readonly WordOrientation[] traceOrder = [.. BoardState.TraceOrder];
         private readonly List<Move> ordered = [];
+        private readonly List<Footprint> prints = [];
+        private readonly List<Footprint> sleeping = [];
         private int[] readings = [];
         private byte[] levels = [];
         private PackedBoard packed = null!;
@@ -132,7 +137,7 @@ public sealed class MapSolver
         {
             ulong all = answers.Count == 64 ? ulong.MaxValue : (1UL << answers.Count) - 1;
             Pack(InStart);
-            bool solved = Expand(0, all);
+            bool solved = Expand(0, all, 0, 0);
             if (solved)
             {
                 // the boards along the path, in the board's own form, for the caller to replay
@@ -179,7 +184,13 @@ public sealed class MapSolver
 
         private Span<byte> Level(int InDepth) => levels.AsSpan(InDepth * PackedBoard.SLOTS_I, PackedBoard.SLOTS_I);
 
-        private bool Expand(int InDepth, ulong InRemaining)
+        /// <summary>
+        /// Whether the state at this depth leads to a cleared board. The moves in the sleeping range
+        /// [InSleepFirst, InSleepEnd) need not be tried here: each one commutes with the moves that led
+        /// here from a state where it was already tried and came to nothing, so it leads to a board
+        /// already known to come to nothing.
+        /// </summary>
+        private bool Expand(int InDepth, ulong InRemaining, int InSleepFirst, int InSleepEnd)
         {
             if (InRemaining == 0) return true;
             var cells = Level(InDepth);
@@ -196,21 +207,81 @@ public sealed class MapSolver
             int end = moves.Count;
             // the first state keeps the hint's order, so the first step is the one the hint would show
             if (InDepth > 0) OrderMoves(first, end);
+            for (int i = first; i < end; i++) prints.Add(Footprint(cells, moves[i]));
             for (int i = first; i < end; i++)
             {
                 var move = moves[i];
+                if (IsAsleep(move, InSleepFirst, InSleepEnd)) continue;
+                // what sleeps below: the moves tried before this one (or asleep here) that commute with it
+                var print = prints[i];
+                int sleepFirst = sleeping.Count;
+                for (int k = InSleepFirst; k < InSleepEnd; k++)
+                {
+                    if (Commute(sleeping[k], print)) sleeping.Add(sleeping[k]);
+                }
+                for (int k = first; k < i; k++)
+                {
+                    if (Commute(prints[k], print)) sleeping.Add(prints[k]);
+                }
+                int sleepEnd = sleeping.Count;
                 var next = Level(InDepth + 1);
                 Level(InDepth).CopyTo(next);
                 hashes[InDepth + 1] = hash;
                 packed.EraseRun(next, move.X, move.Y, move.Orientation, words[move.Index].Length, middleX, ref hashes[InDepth + 1]);
                 path.Add(move);
-                if (Expand(InDepth + 1, InRemaining & ~(1UL << move.Index))) return true;
+                if (Expand(InDepth + 1, InRemaining & ~(1UL << move.Index), sleepFirst, sleepEnd)) return true;
                 path.RemoveAt(path.Count - 1);
+                sleeping.RemoveRange(sleepFirst, sleepEnd - sleepFirst);
                 if (OutOfBudget) return false;
             }
             moves.RemoveRange(first, end - first);
+            prints.RemoveRange(first, end - first);
             deadEnds.Add(hash.Hash1, hash.Hash2, InRemaining);
             return false;
+        }
+
+        private bool IsAsleep(Move InMove, int InFirst, int InEnd)
+        {
+            for (int k = InFirst; k < InEnd; k++)
+            {
+                if (sleeping[k].Move == InMove) return true;
+            }
+            return false;
+        }
+
+        /// <summary>
+        /// Two moves in columns of their own, neither emptying a column, leave each other's tiles where
+        /// they are: either order erases the same tiles into the same board.
+        /// </summary>
+        private static bool Commute(Footprint InA, Footprint InB) =>
+            (InA.Columns & InB.Columns) == 0 && !InA.EmptiesColumn && !InB.EmptiesColumn && InA.Move.Index != InB.Move.Index;
+
+        /// <summary>The columns a move's run lies in, and whether erasing it leaves one of them empty.</summary>
+        private Footprint Footprint(ReadOnlySpan<byte> InCells, Move InMove)
+        {
+            int length = words[InMove.Index].Length;
+            int x = InMove.X, y = InMove.Y;
+            switch (InMove.Orientation)
+            {
+                case WordOrientation.Up:
+                case WordOrientation.Down:
+                    int bottom = InMove.Orientation == WordOrientation.Up ? y : y - length + 1;
+                    int top = bottom + length - 1;
+                    bool whole = bottom == 0 && (top + 1 >= PackedBoard.ROWS_I || InCells[x * PackedBoard.ROWS_I + top + 1] == 0);
+                    return new Footprint(InMove, 1 << x, whole);
+                default:
+                    int dx = InMove.Orientation == WordOrientation.Right ? 1 : -1;
+                    int columns = 0;
+                    bool empties = false;
+                    for (int i = 0; i < length; i++)
+                    {
+                        int c = x + i * dx;
+                        columns |= 1 << c;
+                        // a row answer on the bottom row empties a column that holds only its tile
+                        if (y == 0 && InCells[c * PackedBoard.ROWS_I + 1] == 0) empties = true;
+                    }
+                    return new Footprint(InMove, columns, empties);
+            }
         }
 
         /// <summary>
