@@ -87,7 +87,6 @@ public sealed class MapSolver
         private readonly List<Move> path = [];
         private readonly List<Move> moves = [];
         private readonly Dictionary<char, byte> letterNumbers = [];
-        private readonly WordOrientation[] traceOrder = [.. BoardState.TraceOrder];
         private readonly List<Move> ordered = [];
         private readonly List<Footprint> prints = [];
         private readonly List<Footprint> sleeping = [];
@@ -98,8 +97,9 @@ public sealed class MapSolver
         private int letterCount;
         private int middleX;
 
-        /// <summary>Answer indexes by first letter's number, in list order.</summary>
-        private int[][] byFirstLetter = [];
+        /// <summary>Answer indexes by the numbers of their first two letters (first × stride + second), in list order.</summary>
+        private int[][] byFirstTwo = [];
+        private int letterStride;
 
         /// <summary>For each answer, the previous entry of the same word, or −1.</summary>
         private readonly int[] previousSame;
@@ -164,8 +164,11 @@ public sealed class MapSolver
             // one board per depth: each erase removes an answer, so the path is at most the answer count long
             levels = new byte[(answers.Count + 1) * PackedBoard.SLOTS_I];
             start.CopyTo(levels, 0);
-            byFirstLetter = new int[letterCount + 1][];
-            for (int n = 0; n <= letterCount; n++) byFirstLetter[n] = [.. Enumerable.Range(0, answers.Count).Where(i => words[i][0] == n)];
+            // every answer is at least three letters long (the up-front check), so each has a second letter
+            letterStride = letterCount + 1;
+            byFirstTwo = new int[letterStride * letterStride][];
+            for (int pair = 0; pair < byFirstTwo.Length; pair++)
+                byFirstTwo[pair] = [.. Enumerable.Range(0, answers.Count).Where(i => words[i][0] * letterStride + words[i][1] == pair)];
             ulong seed = 0x9E3779B97F4A7C15UL;
             packed = new PackedBoard(letterCount, ref seed);
             hashes = new PackedBoard.Hashes[answers.Count + 1];
@@ -324,21 +327,28 @@ public sealed class MapSolver
                 int index = BitOperations.TrailingZeroCount(rest);
                 if (!IsRepeatOfEarlier(index, InRemaining)) live |= 1UL << index;
             }
+            const int ROWS = PackedBoard.ROWS_I;
             for (int x = 0; x < PackedBoard.COLUMNS_I; x++)
             {
-                for (int y = 0; y < PackedBoard.ROWS_I && InCells[x * PackedBoard.ROWS_I + y] != 0; y++)
+                for (int y = 0; y < ROWS && InCells[x * ROWS + y] != 0; y++)
                 {
-                    var starting = byFirstLetter[InCells[x * PackedBoard.ROWS_I + y]];
-                    if (starting.Length == 0) continue;
-                    foreach (var orientation in traceOrder)
-                    {
-                        foreach (int index in starting)
-                        {
-                            if ((live & (1UL << index)) == 0) continue;
-                            if (PackedBoard.Reads(InCells, x, y, orientation, words[index])) moves.Add(new Move(x, y, orientation, index));
-                        }
-                    }
+                    int slot = x * ROWS + y;
+                    int first = InCells[slot] * letterStride;
+                    // the tile next to this one in each direction picks the answers that could start here
+                    if (x + 1 < PackedBoard.COLUMNS_I) AddReadings(InCells, live, x, y, WordOrientation.Right, byFirstTwo[first + InCells[slot + ROWS]]);
+                    if (y + 1 < ROWS) AddReadings(InCells, live, x, y, WordOrientation.Up, byFirstTwo[first + InCells[slot + 1]]);
+                    if (x > 0) AddReadings(InCells, live, x, y, WordOrientation.Left, byFirstTwo[first + InCells[slot - ROWS]]);
+                    if (y > 0) AddReadings(InCells, live, x, y, WordOrientation.Down, byFirstTwo[first + InCells[slot - 1]]);
                 }
+            }
+        }
+
+        private void AddReadings(ReadOnlySpan<byte> InCells, ulong InLive, int InX, int InY, WordOrientation InOrientation, int[] InCandidates)
+        {
+            foreach (int index in InCandidates)
+            {
+                if ((InLive & (1UL << index)) != 0 && PackedBoard.Reads(InCells, InX, InY, InOrientation, words[index]))
+                    moves.Add(new Move(InX, InY, InOrientation, index));
             }
         }
 
