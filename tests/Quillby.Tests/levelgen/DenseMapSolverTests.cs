@@ -9,6 +9,9 @@ public sealed class DenseMapSolverTests
     /// <summary>The most states any of the 200 maps may take; the budget is 200,000.</summary>
     private const int WORST_STATES_I = 30_000;
 
+    /// <summary>The most states the 200 maps may take together (a search in the hint's order alone takes 187,726).</summary>
+    private const int ALL_STATES_I = 125_000;
+
     /// <summary>The maps the solver benchmark measures: the same seed and the same order of dealing.</summary>
     private static List<MapData> DenseMaps()
     {
@@ -23,9 +26,11 @@ public sealed class DenseMapSolverTests
     public void Two_hundred_dense_maps_are_decided_well_inside_the_state_budget_and_their_orders_replay()
     {
         var solver = new MapSolver();
+        int all = 0;
         foreach (var map in DenseMaps())
         {
             var result = solver.Solve(map);
+            all += result.StatesVisited;
             Assert.NotEqual(SolveStatus.GaveUp, result.Status);
             Assert.True(result.StatesVisited <= WORST_STATES_I, $"{result.StatesVisited} states");
             if (!result.IsSolved) continue;
@@ -39,6 +44,7 @@ public sealed class DenseMapSolverTests
             Assert.Equal(0, board.TileCount);
             Assert.Equal(board, result.Boards[^1]);
         }
+        Assert.True(all <= ALL_STATES_I, $"{all} states in all");
     }
 }
 
