@@ -167,8 +167,12 @@ public sealed class MapSolver
             // every answer is at least three letters long (the up-front check), so each has a second letter
             letterStride = letterCount + 1;
             byFirstTwo = new int[letterStride * letterStride][];
-            for (int pair = 0; pair < byFirstTwo.Length; pair++)
-                byFirstTwo[pair] = [.. Enumerable.Range(0, answers.Count).Where(i => words[i][0] * letterStride + words[i][1] == pair)];
+            Array.Fill(byFirstTwo, []);
+            for (int i = 0; i < answers.Count; i++)
+            {
+                int pair = words[i][0] * letterStride + words[i][1];
+                byFirstTwo[pair] = [.. byFirstTwo[pair], i];
+            }
             ulong seed = 0x9E3779B97F4A7C15UL;
             packed = new PackedBoard(letterCount, ref seed);
             hashes = new PackedBoard.Hashes[answers.Count + 1];
