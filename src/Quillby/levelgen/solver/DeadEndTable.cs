@@ -11,7 +11,7 @@ internal sealed class DeadEndTable
     private const int STRIDE_I = 4;
 
     /// <summary>An entry whose answers-left is 0 is free: a ruled-out state always has answers left.</summary>
-    private ulong[] entries = new ulong[1024 * STRIDE_I];
+    private ulong[] entries = new ulong[64 * STRIDE_I];
 
     public int Count { get; private set; }
 

@@ -173,8 +173,7 @@ public sealed class MapSolver
                 int pair = words[i][0] * letterStride + words[i][1];
                 byFirstTwo[pair] = [.. byFirstTwo[pair], i];
             }
-            ulong seed = 0x9E3779B97F4A7C15UL;
-            packed = new PackedBoard(letterCount, ref seed);
+            packed = new PackedBoard(letterCount);
             hashes = new PackedBoard.Hashes[answers.Count + 1];
             packed.Hash(start, out hashes[0].Hash1, out hashes[0].Hash2);
         }

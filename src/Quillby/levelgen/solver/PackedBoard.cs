@@ -4,7 +4,7 @@ namespace Quillby.Core;
 /// The search's own form of a board: one byte per slot (0 empty, else a letter's number), column-major
 /// as <see cref="BoardState"/>, erased in place into a copy the caller keeps per depth, so the search
 /// allocates nothing per state. The rules are the board's own, as <see cref="BoardState.EraseRun"/>.
-/// Each slot that an erase writes also updates the board's 128-bit hash (a random number per slot
+/// Each slot that an erase writes also updates the board's 128-bit hash (a well-mixed number per slot
 /// and letter, XOR-ed), so a board is hashed by what changed, not slot by slot.
 /// </summary>
 internal sealed class PackedBoard
@@ -14,25 +14,16 @@ internal sealed class PackedBoard
     public const int SLOTS_I = COLUMNS_I * ROWS_I;
 
     private readonly int stride;
-    private readonly ulong[] zobrist1;
-    private readonly ulong[] zobrist2;
 
-    public PackedBoard(int InLetterCount, ref ulong InSeed)
+    public PackedBoard(int InLetterCount)
     {
         stride = InLetterCount + 1;
-        zobrist1 = new ulong[SLOTS_I * stride];
-        zobrist2 = new ulong[zobrist1.Length];
-        for (int i = 0; i < zobrist1.Length; i++)
-        {
-            zobrist1[i] = SplitMix(ref InSeed);
-            zobrist2[i] = SplitMix(ref InSeed);
-        }
     }
 
-    /// <summary>A fixed sequence of well-mixed numbers: the same board always hashes the same.</summary>
-    public static ulong SplitMix(ref ulong InState)
+    /// <summary>A fixed, well-mixed number for each input: the same board always hashes the same.</summary>
+    public static ulong Mix(ulong InValue)
     {
-        ulong z = InState += 0x9E3779B97F4A7C15UL;
+        ulong z = InValue * 0x9E3779B97F4A7C15UL + 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         return z ^ (z >> 31);
@@ -45,8 +36,7 @@ internal sealed class PackedBoard
         for (int slot = 0; slot < SLOTS_I; slot++)
         {
             if (InCells[slot] == 0) continue;
-            OutHash1 ^= zobrist1[slot * stride + InCells[slot]];
-            OutHash2 ^= zobrist2[slot * stride + InCells[slot]];
+            Toggle(slot, InCells[slot], ref OutHash1, ref OutHash2);
         }
     }
 
@@ -91,17 +81,17 @@ internal sealed class PackedBoard
     {
         byte old = InCells[InSlot];
         if (old == InLetter) return;
-        if (old != 0)
-        {
-            InHash.Hash1 ^= zobrist1[InSlot * stride + old];
-            InHash.Hash2 ^= zobrist2[InSlot * stride + old];
-        }
-        if (InLetter != 0)
-        {
-            InHash.Hash1 ^= zobrist1[InSlot * stride + InLetter];
-            InHash.Hash2 ^= zobrist2[InSlot * stride + InLetter];
-        }
+        if (old != 0) Toggle(InSlot, old, ref InHash.Hash1, ref InHash.Hash2);
+        if (InLetter != 0) Toggle(InSlot, InLetter, ref InHash.Hash1, ref InHash.Hash2);
         InCells[InSlot] = InLetter;
+    }
+
+    /// <summary>Adds or takes out one letter in one slot: two independent numbers of the pair, XOR-ed in.</summary>
+    private void Toggle(int InSlot, byte InLetter, ref ulong InHash1, ref ulong InHash2)
+    {
+        ulong key = (ulong)(InSlot * stride + InLetter) * 2;
+        InHash1 ^= Mix(key);
+        InHash2 ^= Mix(key + 1);
     }
 
     private void FallAbove(Span<byte> InCells, int InX, int InY, ref Hashes InHash)
