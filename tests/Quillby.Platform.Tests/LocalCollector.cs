@@ -1,14 +1,15 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
-using System.Text.Json;
+using Google.Protobuf;
+using OpenTelemetry.Proto.Collector.Logs.V1;
 
 namespace Quillby.Platform.Tests;
 
 /// <summary>
-/// An analytics collector on 127.0.0.1: records every event id it receives and answers with the ids
-/// it accepts. It can be told to refuse the first ids of each batch, or to answer with an error.
+/// An OpenTelemetry collector on 127.0.0.1 that takes OTLP/HTTP logs: it decodes every request with
+/// the protocol's own definitions, records it, and answers as told (a status, a Retry-After, a
+/// partial success), one planned answer per request, then 200.
 /// </summary>
 public sealed class LocalCollector : IDisposable
 {
@@ -26,16 +27,22 @@ public sealed class LocalCollector : IDisposable
 
     public int Port { get; }
 
-    public string Url => $"http://127.0.0.1:{Port}/collect";
+    /// <summary>A base address, as a player's settings would name it.</summary>
+    public string Url => $"http://127.0.0.1:{Port}";
 
-    public ConcurrentQueue<string> ReceivedIds { get; } = new();
+    /// <summary>Every request that reached the collector, in order.</summary>
+    public ConcurrentQueue<ReceivedExport> Received { get; } = new();
 
-    public int Requests;
+    /// <summary>The ids of the records in requests the collector took (2xx), in order.</summary>
+    public ConcurrentQueue<string> TakenIds { get; } = new();
 
-    /// <summary>Ids that are received but not accepted.</summary>
-    public ConcurrentDictionary<string, bool> Refuse { get; } = new();
+    public int Requests => Received.Count;
 
-    public int StatusCode { get; set; } = 200;
+    /// <summary>Answers for the next requests, in order; when none is left the collector answers 200.</summary>
+    public ConcurrentQueue<PlannedAnswer> Plan { get; } = new();
+
+    /// <summary>Answers every request with this, once the plan is used up (null: 200).</summary>
+    public PlannedAnswer? Always { get; set; }
 
     public static int FreePort()
     {
@@ -59,24 +66,25 @@ public sealed class LocalCollector : IDisposable
             {
                 return;
             }
-            Interlocked.Increment(ref Requests);
-            using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
-            var body = await reader.ReadToEndAsync().ConfigureAwait(false);
-            var accepted = new List<string>();
-            if (StatusCode == 200)
+            using var body = new MemoryStream();
+            await context.Request.InputStream.CopyToAsync(body).ConfigureAwait(false);
+            var bytes = body.ToArray();
+            var request = ExportLogsServiceRequest.Parser.ParseFrom(bytes);
+            var answer = Plan.TryDequeue(out var planned) ? planned : Always ?? new PlannedAnswer(200);
+            Received.Enqueue(new ReceivedExport(context.Request.HttpMethod, context.Request.Url!.AbsolutePath,
+                context.Request.ContentType ?? "", bytes.Length, request));
+            if (answer.Status is >= 200 and < 300)
             {
-                using var doc = JsonDocument.Parse(body);
-                foreach (var e in doc.RootElement.GetProperty("events").EnumerateArray())
-                {
-                    var id = e.GetProperty("id").GetString()!;
-                    if (Refuse.ContainsKey(id)) continue;
-                    ReceivedIds.Enqueue(id);
-                    accepted.Add(id);
-                }
+                foreach (var id in ReceivedExport.IdsOf(request)) TakenIds.Enqueue(id);
             }
-            context.Response.StatusCode = StatusCode;
-            var answer = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new { accepted }));
-            await context.Response.OutputStream.WriteAsync(answer).ConfigureAwait(false);
+            context.Response.StatusCode = answer.Status;
+            context.Response.ContentType = "application/x-protobuf";
+            if (answer.RetryAfter != null) context.Response.AddHeader("Retry-After", answer.RetryAfter);
+            var response = new ExportLogsServiceResponse();
+            if (answer.Rejected > 0 || answer.Message != null)
+                response.PartialSuccess = new ExportLogsPartialSuccess { RejectedLogRecords = answer.Rejected, ErrorMessage = answer.Message ?? "" };
+            var reply = response.ToByteArray();
+            await context.Response.OutputStream.WriteAsync(reply).ConfigureAwait(false);
             context.Response.Close();
         }
     }

@@ -1,36 +1,50 @@
 using System.Net.Http.Headers;
-using System.Text;
-using System.Text.Json;
 using Quillby.Platform.Logging;
+using Quillby.Platform.Scheduling;
 using Quillby.Platform.Settings;
 
 namespace Quillby.Platform.Analytics;
 
 /// <summary>
-/// Posts the outbox to the collector named in the settings, in batches, on a background thread.
-/// Only that one address is ever contacted: redirects are not followed. A batch leaves the outbox
-/// only for the events the collector accepted; a failed delivery is retried later with a growing wait.
+/// Posts the outbox to the collector named in the settings as OpenTelemetry logs
+/// (<c>POST &lt;collector&gt;/v1/logs</c>, binary encoding), in batches under a size cap. Only that one
+/// address is ever contacted: redirects are not followed. Events leave the outbox once the collector
+/// has taken or refused them for good; when it is busy or down they stay and are sent after a wait
+/// that doubles (or the one the collector asks for). Waits run on the services' clock, the queue the
+/// game pumps each frame; the requests themselves run off the main thread.
 /// </summary>
 public sealed class OutboxSender : IDisposable
 {
     private readonly AnalyticsOutbox outbox;
     private readonly AnalyticsSettings settings;
     private readonly IServiceLog log;
+    private readonly ServiceQueue queue;
+    private readonly Func<OtlpResource> resourceMaker;
     private readonly HttpClient? client;
-    private readonly Uri? collector;
-    private readonly SemaphoreSlim wake = new(0);
+    private readonly Uri? endpoint;
     private readonly SemaphoreSlim passGate = new(1, 1);
-    private CancellationTokenSource? stop;
-    private Task? loop;
+    private readonly object gate = new();
+    private readonly CancellationTokenSource stop = new();
+    private OtlpLogsEncoder? encoder;
+    private bool started;
+    private bool passRunning;
+    private bool backingOff;
+    private int generation;
+    private double retrySeconds;
+    private Task pass = Task.CompletedTask;
     private bool failing;
 
-    public OutboxSender(AnalyticsOutbox outbox, AnalyticsSettings settings, IServiceLog log, HttpMessageHandler? handler = null)
+    public OutboxSender(AnalyticsOutbox outbox, AnalyticsSettings settings, IServiceLog log, ServiceQueue queue,
+        Func<OtlpResource> resource, HttpMessageHandler? handler = null)
     {
         this.outbox = outbox;
         this.settings = settings;
         this.log = log;
+        this.queue = queue;
+        resourceMaker = resource;
+        retrySeconds = FirstRetrySeconds;
         if (settings.CollectorUrl.Length == 0 || !SettingsReader.IsHttpAddress(settings.CollectorUrl)) return;
-        collector = new Uri(settings.CollectorUrl, UriKind.Absolute);
+        endpoint = LogsEndpoint(new Uri(settings.CollectorUrl, UriKind.Absolute));
         handler ??= new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false };
         client = new HttpClient(handler, disposeHandler: true)
         {
@@ -42,23 +56,44 @@ public sealed class OutboxSender : IDisposable
     public bool IsConfigured => client != null;
 
     /// <summary>The collector's scheme, host and port, for log lines (never its path or user part).</summary>
-    public string CollectorName => collector == null ? "(none)" : $"{collector.Scheme}://{collector.Host}:{collector.Port}";
+    public string CollectorName => endpoint == null ? "(none)" : $"{endpoint.Scheme}://{endpoint.Host}:{endpoint.Port}";
 
-    /// <summary>Starts the background deliveries; does nothing without a collector.</summary>
+    /// <summary>Where the logs requests go.</summary>
+    public Uri? Endpoint => endpoint;
+
+    /// <summary>The delivery pass running now, or the last one (tests wait on it after moving the clock).</summary>
+    public Task CurrentPass
+    {
+        get
+        {
+            lock (gate) return pass;
+        }
+    }
+
+    private double FirstRetrySeconds => Math.Max(0.1, settings.RetrySeconds);
+
+    /// <summary>Starts the deliveries on the services' clock; does nothing without a collector.</summary>
     public void Start()
     {
-        if (!IsConfigured || loop != null) return;
-        stop = new CancellationTokenSource();
+        lock (gate)
+        {
+            if (!IsConfigured || started) return;
+            started = true;
+            ScheduleLocked(0);
+        }
         outbox.Appended += Wake;
-        var token = stop.Token;
-        loop = Task.Run(() => RunAsync(token), CancellationToken.None);
         log.Info($"[Analytics]    Delivering events to {CollectorName}.");
     }
 
-    /// <summary>Asks for a delivery soon (after a new event).</summary>
+    /// <summary>Asks for a delivery at the next pump (after a new event), unless a pass runs or a wait after a failure does.</summary>
     public void Wake()
     {
-        if (wake.CurrentCount == 0) wake.Release();
+        lock (gate)
+        {
+            // a collector that is down is not woken by every new event: the full wait runs out first
+            if (!started || passRunning || backingOff) return;
+            ScheduleLocked(0);
+        }
     }
 
     /// <summary>Sends batches until the outbox is empty or a delivery fails.</summary>
@@ -68,16 +103,41 @@ public sealed class OutboxSender : IDisposable
         await passGate.WaitAsync(token).ConfigureAwait(false);
         try
         {
-            int sent = 0;
+            encoder ??= new OtlpLogsEncoder(resourceMaker());
+            int sent = 0, dropped = 0;
             while (true)
             {
                 var batch = outbox.Read(Math.Max(1, settings.BatchSize));
-                if (batch.Count == 0) return Succeeded(sent, 0);
-                var accepted = await PostAsync(batch, token).ConfigureAwait(false);
-                if (accepted == null || accepted.Count == 0) return Failed(sent);
-                outbox.Remove(accepted);
-                sent += accepted.Count;
-                if (accepted.Count < batch.Count) return Failed(sent);
+                if (batch.Count == 0) return Succeeded(sent, dropped);
+                var records = batch.Select(encoder.EncodeRecord).ToList();
+                int count = encoder.FittingCount(records, MaxRequestBytes);
+                if (count == 0)
+                {
+                    // one event larger than any request may be: it can never be sent
+                    log.Warning($"[Analytics]    An event of {records[0].Length} bytes does not fit a request of {MaxRequestBytes} bytes; it is dropped.");
+                    outbox.Remove([batch[0].Id]);
+                    dropped++;
+                    continue;
+                }
+                var ids = batch.Take(count).Select(e => e.Id).ToList();
+                var answer = await PostAsync(encoder.EncodeRequest(records, count), token).ConfigureAwait(false);
+                switch (answer.Verdict)
+                {
+                    case ExportVerdict.Taken:
+                        outbox.Remove(ids);
+                        if (answer.Rejected > 0 || answer.Message.Length > 0)
+                            log.Warning($"[Analytics]    {CollectorName} rejected {answer.Rejected} of {ids.Count} event(s){Quoted(answer.Message)}; they are not sent again.");
+                        sent += ids.Count - (int)Math.Min(answer.Rejected, ids.Count);
+                        dropped += (int)Math.Min(answer.Rejected, ids.Count);
+                        break;
+                    case ExportVerdict.Refused:
+                        outbox.Remove(ids);
+                        dropped += ids.Count;
+                        log.Warning($"[Analytics]    {CollectorName} answered {answer.Status}; the {ids.Count} event(s) it will not take are dropped.");
+                        break;
+                    default:
+                        return Failed(sent, dropped, answer.RetryAfter);
+                }
             }
         }
         finally
@@ -88,124 +148,128 @@ public sealed class OutboxSender : IDisposable
 
     public void Dispose()
     {
-        if (stop != null)
+        lock (gate)
         {
-            outbox.Appended -= Wake;
-            stop.Cancel();
-            try
-            {
-                loop?.Wait(TimeSpan.FromSeconds(5));
-            }
-            catch (AggregateException)
-            {
-                // the loop ends by cancellation
-            }
-            stop.Dispose();
+            started = false;
+            generation++;
         }
+        outbox.Appended -= Wake;
+        stop.Cancel();
+        try
+        {
+            CurrentPass.Wait(TimeSpan.FromSeconds(5));
+        }
+        catch (AggregateException)
+        {
+            // the pass ends by cancellation
+        }
+        stop.Dispose();
         client?.Dispose();
-        wake.Dispose();
         passGate.Dispose();
     }
 
-    private async Task RunAsync(CancellationToken token)
+    /// <summary>
+    /// The logs path under the configured address, as the protocol names it for a base address:
+    /// "http://host:4318" posts to "http://host:4318/v1/logs"; an address that already ends so is kept.
+    /// </summary>
+    public static Uri LogsEndpoint(Uri collector)
     {
-        double retry = Math.Max(0.1, settings.RetrySeconds);
-        while (!token.IsCancellationRequested)
+        var path = collector.AbsolutePath;
+        if (path.EndsWith("/v1/logs", StringComparison.Ordinal)) return collector;
+        var builder = new UriBuilder(collector) { Path = path.TrimEnd('/') + "/v1/logs" };
+        return builder.Uri;
+    }
+
+    private int MaxRequestBytes => Math.Max(1024, settings.MaxRequestBytes);
+
+    private void ScheduleLocked(double delaySeconds)
+    {
+        int mine = ++generation;
+        queue.Post(delaySeconds, () => BeginPass(mine));
+    }
+
+    private void BeginPass(int scheduled)
+    {
+        lock (gate)
         {
-            try
+            if (!started || scheduled != generation || passRunning) return;
+            passRunning = true;
+            backingOff = false;
+            var token = stop.Token;
+            pass = Task.Run(() => RunPassAsync(token), CancellationToken.None);
+        }
+    }
+
+    private async Task RunPassAsync(CancellationToken token)
+    {
+        DeliveryOutcome outcome;
+        try
+        {
+            outcome = await SendPendingAsync(token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            // the deliveries go on after the usual wait rather than stop for the rest of the run
+            log.Error($"[Analytics]    A delivery pass stopped: {e.GetType().Name}: {e.Message}");
+            outcome = new DeliveryOutcome(0, 0, true);
+        }
+        lock (gate)
+        {
+            passRunning = false;
+            if (!started) return;
+            if (outcome.Failed)
             {
-                var outcome = await SendPendingAsync(token).ConfigureAwait(false);
-                if (outcome.Failed)
-                {
-                    // a collector that is down is not woken by every new event: wait the full backoff
-                    await Task.Delay(TimeSpan.FromSeconds(retry), token).ConfigureAwait(false);
-                    retry = Math.Min(retry * 2, Math.Max(retry, settings.MaxRetrySeconds));
-                }
-                else
-                {
-                    retry = Math.Max(0.1, settings.RetrySeconds);
-                    await wake.WaitAsync(TimeSpan.FromSeconds(Math.Max(0.1, settings.SendIntervalSeconds)), token).ConfigureAwait(false);
-                }
+                double wait = Math.Max(retrySeconds, outcome.RetryAfter?.TotalSeconds ?? 0);
+                retrySeconds = Math.Min(retrySeconds * 2, Math.Max(FirstRetrySeconds, settings.MaxRetrySeconds));
+                backingOff = true;
+                ScheduleLocked(wait);
             }
-            catch (OperationCanceledException) when (token.IsCancellationRequested)
+            else
             {
-                return;
+                retrySeconds = FirstRetrySeconds;
+                ScheduleLocked(Math.Max(0.1, settings.SendIntervalSeconds));
             }
         }
     }
 
-    /// <summary>The ids the collector accepted, or null when the delivery failed.</summary>
-    private async Task<IReadOnlyCollection<string>?> PostAsync(IReadOnlyList<OutboxEntry> batch, CancellationToken token)
+    private async Task<ExportAnswer> PostAsync(byte[] body, CancellationToken token)
     {
-        var body = new StringBuilder("{\"events\":[");
-        for (int i = 0; i < batch.Count; i++)
-        {
-            if (i > 0) body.Append(',');
-            body.Append(batch[i].Json);
-        }
-        body.Append("]}");
-        using var content = new StringContent(body.ToString(), Encoding.UTF8);
-        content.Headers.ContentType = new MediaTypeHeaderValue("application/json") { CharSet = "utf-8" };
+        using var content = new ByteArrayContent(body);
+        content.Headers.ContentType = new MediaTypeHeaderValue(OtlpLogsEncoder.ContentType);
         try
         {
-            using var response = await client!.PostAsync(collector, content, token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
-            {
-                ReportFailure($"it answered {(int)response.StatusCode}");
-                return null;
-            }
-            var text = await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
-            return AcceptedIds(text, batch);
+            using var response = await client!.PostAsync(endpoint, content, token).ConfigureAwait(false);
+            var answerBody = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+            var answer = ExportAnswer.Of(response, answerBody);
+            if (answer.Verdict == ExportVerdict.Retry) ReportFailure($"it answered {answer.Status}");
+            return answer;
         }
         catch (HttpRequestException e)
         {
             ReportFailure(e.HttpRequestError.ToString());
-            return null;
+            return new ExportAnswer(ExportVerdict.Retry, 0);
         }
         catch (TaskCanceledException) when (!token.IsCancellationRequested)
         {
             ReportFailure("the request timed out");
-            return null;
+            return new ExportAnswer(ExportVerdict.Retry, 0);
         }
     }
 
-    /// <summary>
-    /// The collector may list what it took ({"accepted": [ids]}); a success without such a list
-    /// takes the whole batch. Ids that were not in the batch are ignored.
-    /// </summary>
-    private static HashSet<string> AcceptedIds(string body, IReadOnlyList<OutboxEntry> batch)
-    {
-        var inBatch = new HashSet<string>(batch.Select(b => b.Id), StringComparer.Ordinal);
-        try
-        {
-            if (body.Length > 0)
-            {
-                using var doc = JsonDocument.Parse(body);
-                if (doc.RootElement.ValueKind == JsonValueKind.Object
-                    && doc.RootElement.TryGetProperty("accepted", out var list) && list.ValueKind == JsonValueKind.Array)
-                {
-                    var ids = new HashSet<string>(StringComparer.Ordinal);
-                    foreach (var item in list.EnumerateArray())
-                        if (item.ValueKind == JsonValueKind.String && inBatch.Contains(item.GetString()!)) ids.Add(item.GetString()!);
-                    return ids;
-                }
-            }
-        }
-        catch (JsonException)
-        {
-            // a success with an unreadable body still took the batch
-        }
-        return inBatch;
-    }
+    private static string Quoted(string message) => message.Length == 0 ? "" : $" (\"{message}\")";
 
-    private DeliveryOutcome Succeeded(int sent, int waiting)
+    private DeliveryOutcome Succeeded(int sent, int dropped)
     {
         if (failing) log.Info($"[Analytics]    {CollectorName} is reachable again.");
         failing = false;
-        return new DeliveryOutcome(sent, waiting, false);
+        return new DeliveryOutcome(sent, 0, false, dropped);
     }
 
-    private DeliveryOutcome Failed(int sent) => new(sent, outbox.ReadAll().Count, true);
+    private DeliveryOutcome Failed(int sent, int dropped, TimeSpan? retryAfter) => new(sent, outbox.ReadAll().Count, true, dropped, retryAfter);
 
     private void ReportFailure(string reason)
     {

@@ -12,9 +12,12 @@ public static partial class InstallationIdentity
 {
     public const string FileName = "installation-id";
 
-    public static string LoadOrCreate(string dataDirectory, IServiceLog log)
+    public static string LoadOrCreate(string dataDirectory, IServiceLog log) => LoadOrCreate(dataDirectory, log, FileName);
+
+    /// <summary>The same kind of id, kept under another name (an id for another purpose).</summary>
+    public static string LoadOrCreate(string dataDirectory, IServiceLog log, string fileName)
     {
-        var path = Path.Combine(dataDirectory, FileName);
+        var path = Path.Combine(dataDirectory, fileName);
         try
         {
             if (File.Exists(path))

@@ -3,7 +3,10 @@ namespace Quillby.Platform.Settings;
 /// <summary>Delivery of the analytics outbox.</summary>
 public sealed class AnalyticsSettings
 {
-    /// <summary>Where batches are posted (http or https); empty: events stay in the outbox.</summary>
+    /// <summary>
+    /// The OpenTelemetry collector's OTLP/HTTP address (http or https), e.g. "http://127.0.0.1:4318";
+    /// logs go to its "/v1/logs". Empty: events stay in the outbox.
+    /// </summary>
     public string CollectorUrl { get; init; } = "";
 
     public int BatchSize { get; init; } = 50;
@@ -15,6 +18,9 @@ public sealed class AnalyticsSettings
     public double RetrySeconds { get; init; } = 5;
 
     public double MaxRetrySeconds { get; init; } = 600;
+
+    /// <summary>Largest request body; a batch that would be larger goes in several requests.</summary>
+    public int MaxRequestBytes { get; init; } = 512 * 1024;
 
     /// <summary>A request that takes longer is a failed delivery.</summary>
     public double TimeoutSeconds { get; init; } = 10;

@@ -1,8 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
-using System.Text.Json;
+using OpenTelemetry.Proto.Collector.Logs.V1;
 using Quillby.Manager;
 using Quillby.Platform.Settings;
 
@@ -21,6 +20,7 @@ public sealed class AnalyticsDeliveryTests
         listener.Prefixes.Add($"http://127.0.0.1:{port}/");
         listener.Start();
         var names = new ConcurrentQueue<string>();
+        var paths = new ConcurrentQueue<string>();
         var serving = Task.Run(async () =>
         {
             while (listener.IsListening)
@@ -38,8 +38,9 @@ public sealed class AnalyticsDeliveryTests
                 {
                     return;
                 }
-                using var body = JsonDocument.Parse(await new StreamReader(c.Request.InputStream, Encoding.UTF8).ReadToEndAsync());
-                foreach (var e in body.RootElement.GetProperty("events").EnumerateArray()) names.Enqueue(e.GetProperty("name").GetString()!);
+                var request = ExportLogsServiceRequest.Parser.ParseFrom(c.Request.InputStream);
+                paths.Enqueue(c.Request.Url!.AbsolutePath);
+                foreach (var r in request.ResourceLogs.SelectMany(l => l.ScopeLogs).SelectMany(l => l.LogRecords)) names.Enqueue(r.EventName);
                 c.Response.StatusCode = 200;
                 c.Response.Close();
             }
@@ -51,18 +52,24 @@ public sealed class AnalyticsDeliveryTests
             return new BuildSettings
             {
                 Game = s.Game, Social = s.Social, Attribution = s.Attribution, Ads = s.Ads, Store = s.Store,
-                Analytics = new AnalyticsSettings { CollectorUrl = $"http://127.0.0.1:{port}/events", SendIntervalSeconds = 0.2, RetrySeconds = 0.2 },
+                Analytics = new AnalyticsSettings { CollectorUrl = $"http://127.0.0.1:{port}", SendIntervalSeconds = 0.2, RetrySeconds = 0.2 },
             };
         });
         FbManager.Instance.InitFb();
         f.Run(0.2);
         FbManager.Instance.OnEnterLevel(40000);
 
-        for (int i = 0; i < 200 && (f.Services.Outbox.ReadAll().Count > 0 || !names.Contains("EnterLevel")); i++) await Task.Delay(25);
+        // the frames move the services' clock; the requests themselves finish off the main thread
+        for (int i = 0; i < 200 && (f.Services.Outbox.ReadAll().Count > 0 || !names.Contains("EnterLevel")); i++)
+        {
+            f.Run(0.1);
+            await f.Services.Sender.CurrentPass;
+        }
 
         Assert.Empty(f.Services.Outbox.ReadAll());
         Assert.Equal(1, names.Count(n => n == "EnterLevel"));
         Assert.Equal(1, names.Count(n => n == "fb_new_user"));
+        Assert.All(paths, p => Assert.Equal("/v1/logs", p));
         listener.Stop();
         await serving;
     }

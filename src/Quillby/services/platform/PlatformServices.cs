@@ -34,7 +34,8 @@ public sealed class PlatformServices : IDisposable
         DataDirectory = dataDirectory;
         Queue = new ServiceQueue();
         Outbox = new AnalyticsOutbox(dataDirectory, log);
-        Sender = new OutboxSender(Outbox, settings.Analytics, log);
+        Sender = new OutboxSender(Outbox, settings.Analytics, log, Queue,
+            () => OtlpResource.ForInstallation(settings.Game.Version, dataDirectory, log));
         Credentials = new FileCredentialStore(dataDirectory, log);
         Social = new LocalSocialSdk(settings.Social, Queue, Outbox, Credentials, log);
         AppsFlyer = new LocalAppsFlyerSdk(settings.Attribution, Queue, Outbox, FindReceiver, log);
