@@ -106,13 +106,21 @@ public sealed partial class Node
     /// <summary>Finds a descendant by a relative path of child names such as "Root/Character".</summary>
     public Node? Find(string path)
     {
+        // walked part by part over the string itself: components look nodes up every frame
         var node = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
+            if (part.IsEmpty) continue;
             Node? next = null;
-            foreach (var c in node.children)
+            var list = node.children;
+            for (int i = 0; i < list.Count; i++)
             {
-                if (c.Name == part && !c.IsDestroyed)
+                var c = list[i];
+                if (!c.IsDestroyed && part.SequenceEqual(c.Name))
                 {
                     next = c;
                     break;

@@ -32,7 +32,7 @@ public sealed class EscapeKey : Component
                 GameManager.Instance.GotoScene(GameScene.Login);
                 break;
             case GameScene.Game:
-                GameManagerScenes.Shared.OnGameBack();
+                GameManager.Instance.ScenesByName.OnGameBack();
                 break;
         }
     }

@@ -71,6 +71,9 @@ public sealed partial class GameManager : MonoSingleton<GameManager>
 
     public void GotoNextScene() => GotoScene(CurScene + 1);
 
+    /// <summary>The scenes by name, as the main bar asks for them.</summary>
+    internal GameManagerScenes ScenesByName { get; } = new();
+
     /// <summary>The program is closing: the player database is written and closed.</summary>
     public void OnApplicationQuit()
     {
@@ -80,13 +83,13 @@ public sealed partial class GameManager : MonoSingleton<GameManager>
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (IsInstanceUseful && ReferenceEquals(Instance, this)) UI.ScreenHooks.ConnectRunningScenes(GameManagerScenes.Shared);
+        if (IsInstanceUseful && ReferenceEquals(Instance, this)) UI.ScreenHooks.ConnectRunningScenes(ScenesByName);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (!IsInstanceUseful) UI.ScreenHooks.DisconnectRunningScenes(GameManagerScenes.Shared);
+        if (!IsInstanceUseful) UI.ScreenHooks.DisconnectRunningScenes(ScenesByName);
     }
 
     private void SetServerTime(DateTime InTime)

@@ -5,11 +5,9 @@ using ThirdParty.Debug;
 
 namespace Quillby.Manager;
 
-/// <summary>The game manager's scenes by name, for the main bar.</summary>
+/// <summary>The game manager's scenes by name, for the main bar; one per game manager, so games never share listeners.</summary>
 internal sealed class GameManagerScenes : IGameScenes
 {
-    public static readonly GameManagerScenes Shared = new();
-
     private readonly Dictionary<Action<string, string>, Action<GameScene, GameScene>> listeners = [];
 
     public string CurScene => GameManager.Instance.CurScene.ToString();

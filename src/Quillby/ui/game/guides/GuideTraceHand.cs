@@ -16,6 +16,9 @@ public sealed class GuideTraceHand : Component
     // the fingertip, not the middle of the picture, rests on the tile
     private static readonly Vector2 TipOffset = new(26f, -34f);
 
+    // the copies' names, made once: a frame of the lesson allocates nothing
+    private static readonly string[] CopyNames = Enumerable.Range(0, 16).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     private float time;
 
     /// <summary>Where along the word the hand is, 0 at the first copy and 1 at the last.</summary>
@@ -26,9 +29,9 @@ public sealed class GuideTraceHand : Component
         var hand = Node.Find(HAND_S);
         var cells = Node.Find("Cells");
         if (hand == null || cells == null) return;
-        var first = cells.Find("0");
+        var first = cells.Find(CopyNames[0]);
         Node? last = null;
-        for (int i = 1; cells.Find(i.ToString(CultureInfo.InvariantCulture)) is { ActiveSelf: true } copy; i++) last = copy;
+        for (int i = 1; i < CopyNames.Length && cells.Find(CopyNames[i]) is { ActiveSelf: true } copy; i++) last = copy;
         bool shown = first is { ActiveSelf: true } && last != null && first.GetComponent<UiGuideCell>()?.Cell != null;
         if (hand.ActiveSelf != shown) hand.SetActive(shown);
         if (!shown) return;
