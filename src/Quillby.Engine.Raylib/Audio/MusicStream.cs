@@ -15,15 +15,24 @@ internal sealed class MusicStream : IDisposable
 
     private readonly AudioClip clip;
     private readonly short[] buffer;
+    private readonly double bufferSeconds;
     private AudioStream stream;
     private int position;
     private bool loaded;
+    private double sinceFeed;
 
     private MusicStream(AudioClip clip)
     {
         this.clip = clip;
         buffer = new short[BufferFrames * clip.Channels];
+        bufferSeconds = (double)BufferFrames / clip.SampleRate;
     }
+
+    /// <summary>Stream buffers handed to the device since the track started.</summary>
+    public int BuffersFed { get; private set; }
+
+    /// <summary>True while the device holds a played buffer waiting to be filled again.</summary>
+    internal bool HasPlayedBuffer => loaded && RL.IsAudioStreamProcessed(stream);
 
     /// <summary>Frames of the clip fed so far, wrapped to its length.</summary>
     public int Position => position;
@@ -37,7 +46,7 @@ internal sealed class MusicStream : IDisposable
         if (!RL.IsAudioStreamValid(music.stream)) return null;
         music.loaded = true;
         RL.SetAudioStreamVolume(music.stream, volume);
-        music.Refill();
+        music.FeedPlayed();
         RL.PlayAudioStream(music.stream);
         return music;
     }
@@ -57,11 +66,26 @@ internal sealed class MusicStream : IDisposable
         else RL.ResumeAudioStream(stream);
     }
 
-    /// <summary>Tops up whichever stream buffers have been played.</summary>
-    public void Refill()
+    /// <summary>
+    /// Tops up the buffers the device has played, asking it only once a buffer's worth of the game's
+    /// time has nearly passed since the last feed: a buffer fed then cannot have been played sooner by a
+    /// device keeping time, and a sink that swallows samples faster than real time is held to real time.
+    /// The quarter-buffer early start takes up a late frame and a device clock running a little fast.
+    /// </summary>
+    public void Refill(float deltaTime)
     {
         if (!loaded) return;
-        for (int i = 0; i < 2 && RL.IsAudioStreamProcessed(stream); i++) FeedOneBuffer();
+        sinceFeed += deltaTime;
+        if (sinceFeed < bufferSeconds * 0.75) return;
+        if (FeedPlayed() > 0) sinceFeed = 0;
+    }
+
+    private int FeedPlayed()
+    {
+        int fed = 0;
+        for (; fed < 2 && RL.IsAudioStreamProcessed(stream); fed++) FeedOneBuffer();
+        BuffersFed += fed;
+        return fed;
     }
 
     private unsafe void FeedOneBuffer()

@@ -13,6 +13,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     public const int MaxInstancesPerClip = 8;
 
+    // dropped clips are only found after a collection, so a look a few times a second is soon enough
+    private const float SweepSeconds = 0.25f;
+
     private readonly PlatformLog log;
     private readonly VoiceTimers timers = new();
     private readonly Func<int, bool> isPlaying;
@@ -24,6 +27,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private int nextVoice = 1;
     private bool disposed;
     private bool paused;
+    private float sinceSweep;
 
     /// <param name="log">Where the one warning about a missing device goes.</param>
     /// <param name="openDevice">False gives a silent device without touching the sound system.</param>
@@ -126,6 +130,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsPlaying(int voice) => timers.IsPlaying(voice);
 
+    /// <summary>The music track's stream, while one plays through the mixer.</summary>
+    internal MusicStream? Music => music;
+
     /// <summary>Paused, the music stands still and its buffers are not topped up; one-shots are short and play out.</summary>
     public bool Paused
     {
@@ -142,11 +149,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (disposed || paused) return;
         timers.Update(deltaTime);
-        music?.Refill();
+        music?.Refill(deltaTime);
         foreach (var id in oneShots.Keys)
             if (!timers.IsPlaying(id)) finished.Add(id);
         foreach (var id in finished) oneShots.Remove(id);
         finished.Clear();
+        sinceSweep += deltaTime;
+        if (sinceSweep < SweepSeconds) return;
+        sinceSweep = 0;
         FreeOrphanedSounds();
     }
 

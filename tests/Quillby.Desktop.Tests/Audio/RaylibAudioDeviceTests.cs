@@ -100,6 +100,43 @@ public sealed class RaylibAudioDeviceTests
     }
 
     [SkippableFact]
+    public void Music_is_fed_at_the_pace_of_the_game_clock_even_to_a_sink_that_plays_at_once()
+    {
+        using var device = new RaylibAudioDevice(new PlatformLog(sink));
+        Skip.IfNot(device.IsAvailable, "no sound device here (.ci/run sets up a silent one)");
+        const int rate = 44100, frames = 120;
+        const float dt = 1 / 60f;
+        device.Play(Tone("theme", 1f, channels: 2, rate: rate), 0.5f, loop: true);
+        var music = device.Music!;
+        long allocated = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            // a played buffer waits at every frame: the device is never what holds the feed back
+            Skip.IfNot(WaitForPlayedBuffer(music), "the sound device does not play the stream here");
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            device.Update(dt);
+            if (i >= 10) allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        }
+
+        double fedSeconds = music.BuffersFed * (double)MusicStream.BufferFrames / rate;
+        double clock = frames * dt;
+        Assert.True(fedSeconds >= clock, $"{fedSeconds:F2} s fed over {clock:F2} s of the clock: the music would break off");
+        Assert.True(fedSeconds <= 3 * clock, $"{fedSeconds:F2} s fed over {clock:F2} s of the clock: refilled far ahead of the clock");
+        Assert.Equal(0, allocated);
+        Assert.Empty(sink.Entries);
+    }
+
+    private static bool WaitForPlayedBuffer(MusicStream music)
+    {
+        for (int i = 0; i < 2000; i++)
+        {
+            if (music.HasPlayedBuffer) return true;
+            Thread.Sleep(1);
+        }
+        return false;
+    }
+
+    [SkippableFact]
     public void An_empty_clip_is_refused_without_harm()
     {
         using var device = new RaylibAudioDevice(new PlatformLog(sink));
