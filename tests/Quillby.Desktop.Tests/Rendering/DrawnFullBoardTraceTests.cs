@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quillby.Core;
-using Quillby.Data;
+using Quillby.TestSupport;
 using Quillby.Engine;
 using Quillby.Engine.Raylib.Rendering;
 using Quillby.UI;
@@ -17,12 +17,6 @@ public sealed class DrawnFullBoardTraceTests(GlFixture gl)
 {
     public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "quillby-fullboard-shots");
 
-    private static readonly string[] Rows =
-    [
-        "CROSSWORD", "ALLIGATOR", "BLUEBERRY", "CHOCOLATE", "DANDELION", "FIREWORKS",
-        "GRASSLAND", "HAMBURGER", "PINEAPPLE", "SUNFLOWER", "WATERFALL", "BUTTERFLY",
-    ];
-
     [SkippableFact]
     public void A_trace_along_the_bottom_row_of_a_full_board_is_drawn_lit_on_every_tile()
     {
@@ -31,7 +25,7 @@ public sealed class DrawnFullBoardTraceTests(GlFixture gl)
         game.Player.Enabled = false;
         Assert.True(game.RunUntilLevelShown(40000, 3000), "the first level never opened");
         var scene = game.Scene!;
-        scene.Data!.MapCells!.Map = FullMap();
+        scene.Data!.MapCells!.Map = FullBoardMap.Create();
         scene.RestartLevel();
         Assert.True(game.Host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive && game.Host.Tweens.EndingCount == 0, 900, GameOnGl.FRAME_F), "the full board never came to rest");
         // the restart opens the tracing lesson again; the player closes it
@@ -87,15 +81,5 @@ public sealed class DrawnFullBoardTraceTests(GlFixture gl)
             }
         }
         return all == 0 ? 0 : (double)differ / all;
-    }
-
-    private static MapData FullMap()
-    {
-        var elements = new List<ElementData>();
-        for (int y = 0; y < Rows.Length; y++)
-        {
-            for (int x = 0; x < 9; x++) elements.Add(new ElementData(x, y, Rows[y][x]));
-        }
-        return new MapData(Rows.Length, 9, [.. Rows], elements);
     }
 }

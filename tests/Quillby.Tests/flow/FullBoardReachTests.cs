@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillby.Core;
 using Quillby.Data;
+using Quillby.TestSupport;
 using Quillby.Engine.Input;
 using Quillby.Manager;
 using Quillby.UI;
@@ -15,15 +16,8 @@ namespace Quillby.Tests.Flow;
 /// </summary>
 public sealed class FullBoardReachTests : IDisposable
 {
-    private const int COLUMNS_I = 9;
-    private const int ROWS_I = 12;
-
-    // twelve rows of nine letters, each row an answer
-    private static readonly string[] Rows =
-    [
-        "CROSSWORD", "ALLIGATOR", "BLUEBERRY", "CHOCOLATE", "DANDELION", "FIREWORKS",
-        "GRASSLAND", "HAMBURGER", "PINEAPPLE", "SUNFLOWER", "WATERFALL", "BUTTERFLY",
-    ];
+    private const int COLUMNS_I = FullBoardMap.COLUMNS_I;
+    private static readonly int ROWS_I = FullBoardMap.RowCount;
 
     private readonly GameRunFolder folder = new("fullreach");
 
@@ -69,7 +63,7 @@ public sealed class FullBoardReachTests : IDisposable
         using var run = FullBoard(InWidth, InHeight);
         var board = run.Scene!.Board!;
         var slots = LineSlots(InLine);
-        Assert.Contains(Rows[slots[0].Y], board.AnswerList);
+        Assert.Contains(FullBoardMap.Rows[slots[0].Y], board.AnswerList);
         var input = (ScriptedInput)run.Host.Input;
         input.PointerDown(0, board.SlotDesignPosition(slots[0].X, slots[0].Y));
         run.Host.RunFrames(2, GameRun.FRAME_F);
@@ -91,7 +85,7 @@ public sealed class FullBoardReachTests : IDisposable
         run.Host.RunFrames(30, GameRun.FRAME_F);
         if (slots[0].Y != slots[^1].Y) return;
         // a whole row is one of the board's answers: lifting the finger takes it
-        Assert.DoesNotContain(Rows[slots[0].Y], board.AnswerList);
+        Assert.DoesNotContain(FullBoardMap.Rows[slots[0].Y], board.AnswerList);
         Assert.Empty(run.UnexpectedErrors);
     }
 
@@ -137,7 +131,7 @@ public sealed class FullBoardReachTests : IDisposable
         DataManager.Instance.SetBool(PrefsKey.GUIDE_SHUFFLE_S, false);
         scene.InitLevel(GameController.FIRST_LEVEL_ID_I);
         Assert.True(run.RunUntilFirstLevelPlayable(600), "the first level never opened again");
-        scene.Data!.MapCells!.Map = FullMap();
+        scene.Data!.MapCells!.Map = FullBoardMap.Create();
         scene.RestartLevel();
         Assert.True(run.Host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive && run.Host.Tweens.EndingCount == 0, 900, GameRun.FRAME_F), "the full board never came to rest");
         UiController.Instance.CloseUI(UiName.UI_GUIDE_STEP_1_S, false);
@@ -153,15 +147,5 @@ public sealed class FullBoardReachTests : IDisposable
         string path = "";
         for (var n = InNode; n != null; n = n.Parent) path = n.Name + "/" + path;
         return InNode == null ? "nothing" : path;
-    }
-
-    private static MapData FullMap()
-    {
-        var elements = new List<ElementData>();
-        for (int y = 0; y < Rows.Length; y++)
-        {
-            for (int x = 0; x < COLUMNS_I; x++) elements.Add(new ElementData(x, y, Rows[y][x]));
-        }
-        return new MapData(Rows.Length, COLUMNS_I, [.. Rows], elements);
     }
 }
