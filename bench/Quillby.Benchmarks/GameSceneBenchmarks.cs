@@ -49,15 +49,22 @@ public class GameSceneBenchmarks
         if (!host.RunUntil(() => GameBenchHost.FindScene(host)?.Data?.LevelId == 40000, 600, FRAME_F)) throw new InvalidOperationException("the game scene never opened");
         scene = GameBenchHost.FindScene(host)!;
         host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive, 600, FRAME_F);
-        // the first level's tracing lesson covers the top rows with its note; the player closes it first
-        UiController.Instance.CloseUI(UiName.UI_GUIDE_STEP_1_S, false);
         scene.Data!.MapCells!.Map = FullMap();
         scene.RestartLevel();
         if (!host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive && host.Tweens.EndingCount == 0, 900, FRAME_F)) throw new InvalidOperationException("the full board never came to rest");
         if (scene.Board!.CellAt(8, 11) == null) throw new InvalidOperationException("the board is not full");
+        // the restart opens the first level's tracing lesson again, and it lies over the whole board
+        // but its own copies of the lesson word: the player closes it first
+        UiController.Instance.CloseUI(UiName.UI_GUIDE_STEP_1_S, false);
+        host.RunFrames(2, FRAME_F);
         input.PointerDown(0, scene.Board.SlotDesignPosition(0, 0));
         host.Step(FRAME_F);
-        if (!scene.Board.IsMouseDown) throw new InvalidOperationException("a finger on the bottom row traces nothing");
+        input.PointerMove(0, scene.Board.SlotDesignPosition(8, 0));
+        host.Step(FRAME_F);
+        if (!scene.Board.CellAt(8, 0)!.IsHover) throw new InvalidOperationException("a finger along the bottom row does not reach its last tile");
+        // back to one tile before lifting, so the row stays on the board
+        input.PointerMove(0, scene.Board.SlotDesignPosition(0, 0));
+        host.Step(FRAME_F);
         input.PointerUp(0);
         host.RunFrames(30, FRAME_F);
     }

@@ -48,6 +48,9 @@ public sealed class Cell : Component, ITheme, IPointerDownHandler, IPointerEnter
 
     public Node RectTrans => Node;
 
+    /// <summary>Whether the tile is lit as part of the trace in hand.</summary>
+    internal bool IsHover => isHover;
+
     public char Character { get; private set; }
 
     public uint Key { get; set; }

@@ -39,9 +39,13 @@ public sealed class FrameAllocationTests : IDisposable
         scene.RestartLevel();
         Assert.True(run.Host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive && run.Host.Tweens.EndingCount == 0, 900, GameRun.FRAME_F), "the full board never came to rest");
         Assert.NotNull(scene.Board!.CellAt(8, 11));
+        // the restart opens the tracing lesson again, over all of the board but the lesson word's copies
+        UiController.Instance.CloseUI(UiName.UI_GUIDE_STEP_1_S, false);
+        run.Host.RunFrames(2, GameRun.FRAME_F);
 
         var input = (ScriptedInput)run.Host.Input;
         int frame = 0;
+        bool reachedEnd = false;
         void Step()
         {
             if (InTracing)
@@ -54,6 +58,7 @@ public sealed class FrameAllocationTests : IDisposable
             }
             frame++;
             run.Host.Step(GameRun.FRAME_F);
+            reachedEnd |= scene.Board!.CellAt(8, 0)!.IsHover;
         }
         // two rounds to and fro fill the pools and caches a steady frame reuses
         for (int i = 0; i < 64; i++) Step();
@@ -71,6 +76,7 @@ public sealed class FrameAllocationTests : IDisposable
         if (InTracing)
         {
             Assert.True(scene.Board!.IsMouseDown, "the finger stopped tracing");
+            Assert.True(reachedEnd, "the trace never reached the far end of the bottom row");
             Assert.True(played.Count - playedBefore >= FRAMES_I / 4, $"the traced tiles played {played.Count - playedBefore} hover sounds");
         }
         Assert.True(bytes == 0, $"{FRAMES_I} steady frames allocated {bytes} bytes ({bytes / FRAMES_I} a frame)");
