@@ -33,6 +33,17 @@ internal sealed class GpuTextureCache : IDisposable
 
     public int LiveCount => live.Count;
 
+    /// <summary>Bytes the live GPU copies take (4 a pixel; software GL keeps them in the process).</summary>
+    public long LiveBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var gpu in live) bytes += (long)gpu.Width * gpu.Height * 4;
+            return bytes;
+        }
+    }
+
     /// <summary>The GL id to draw <paramref name="texture"/> with; the default white texture for none.</summary>
     public uint Resolve(Texture? texture, long frame)
     {
@@ -69,6 +80,13 @@ internal sealed class GpuTextureCache : IDisposable
         releasedSinceCollect = 0;
         // rare (big pictures first drawn, a new chapter's art) and without compacting: a few milliseconds
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+    }
+
+    /// <summary>Name and size of each live GPU copy whose texture is still alive.</summary>
+    public IEnumerable<(string Name, int Width, int Height)> Live()
+    {
+        foreach (var gpu in live)
+            if (gpu.Texture.TryGetTarget(out var t)) yield return (t.Name, gpu.Width, gpu.Height);
     }
 
     public void Dispose()

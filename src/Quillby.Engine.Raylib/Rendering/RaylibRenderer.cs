@@ -43,6 +43,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>GPU textures currently held.</summary>
     public int LiveTextureCount => textures.LiveCount;
 
+    /// <summary>Bytes the GPU textures currently held take.</summary>
+    public long LiveTextureBytes => textures.LiveBytes;
+
+    /// <summary>Name and size of each GPU texture currently held.</summary>
+    internal IEnumerable<(string Name, int Width, int Height)> LiveTextures => textures.Live();
+
     /// <summary>Feeds rlgl vertex by vertex, as on a GL without vertex arrays (to compare what both draw).</summary>
     public bool FeedVertexByVertex { get; init; }
 

@@ -53,6 +53,8 @@ internal sealed class GameOnGl : IDisposable
 
     public GameHost Host { get; }
 
+    public RaylibRenderer Renderer => renderer;
+
     public MemoryLogSink Sink { get; } = new();
 
     public AutoPlayer Player { get; }
@@ -66,6 +68,16 @@ internal sealed class GameOnGl : IDisposable
 
     /// <summary>The last frame drawn by the real renderer and read back.</summary>
     public GlFixture.Frame Draw() => gl.Draw(renderer, Host.LastDrawList);
+
+    /// <summary>Plays <paramref name="InFrames"/> frames, each drawn by the real renderer as the window would.</summary>
+    public void PlayDrawn(int InFrames)
+    {
+        for (int i = 0; i < InFrames; i++)
+        {
+            Host.RunFrames(1, FRAME_F);
+            gl.Present(renderer, Host.LastDrawList);
+        }
+    }
 
     /// <summary>A design rectangle as the window's pixel rectangle (left, top, right, bottom), inside the window.</summary>
     public (int L, int T, int R, int B) Pixels(Rect InDesign)

@@ -63,6 +63,15 @@ public sealed class GlFixture : IDisposable
         return new Frame(pixels, Width, Height);
     }
 
+    /// <summary>Draws one frame with <paramref name="renderer"/> without reading it back.</summary>
+    public void Present(RaylibRenderer renderer, DrawList list)
+    {
+        Screen.SetWindowSize(Width, Height);
+        RL.BeginDrawing();
+        renderer.Render(list, Screen);
+        RL.EndDrawing();
+    }
+
     public void Dispose()
     {
         window?.Dispose();
