@@ -194,6 +194,7 @@ public sealed partial class GameHost
         Audio.Update(Time.UnscaledDeltaTime);
 
         Draw();
+        Fonts.EndFrame();
     }
 
     /// <summary>

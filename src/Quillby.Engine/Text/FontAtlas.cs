@@ -5,9 +5,12 @@ namespace Quillby.Engine.Text;
 /// <summary>
 /// One texture per font holding its glyphs at every pixel size in use, so a label mixing sizes is
 /// still one mesh. Glyphs are packed on shelves. When the page is full it is replaced by one twice as
-/// large (glyphs keep their pixel places); at the largest size it starts over empty. Either way the
-/// atlas gets a new <see cref="Texture"/> instance and a new <see cref="Generation"/>: meshes built
-/// earlier keep drawing from the old texture until their graphic rebuilds.
+/// large (glyphs keep their pixel places) while it is small or was emptied only moments ago; otherwise
+/// it starts over empty, at no more than <see cref="SettledSize"/>, and the labels still shown put
+/// back just the glyphs they draw. Levels bring letters at new pixel sizes, so without starting over
+/// the page would fill with sizes nobody shows any more and double for them. Either way the atlas gets
+/// a new <see cref="Texture"/> instance and a new <see cref="Generation"/>: meshes built earlier keep
+/// drawing from the old texture until their graphic rebuilds.
 /// </summary>
 public sealed class FontAtlas
 {
@@ -16,12 +19,23 @@ public sealed class FontAtlas
     private const int MaxSize = 2048;
     private const int Padding = 1;
 
+    /// <summary>The page size a start-over goes back to: the glyphs one screen shows fit it with room.</summary>
+    public const int SettledSize = 1024;
+
+    /// <summary>
+    /// Frames after a start-over (or the first frame) within which a full page grows instead: the labels
+    /// shown have had no time to put their glyphs back, so what fills it is what is in use.
+    /// </summary>
+    public const int SettleFrames = 90;
+
     private readonly Font font;
     private readonly Dictionary<long, AtlasGlyph> glyphs = [];
     private byte[] coverage = new byte[64 * 64];
     private int shelfY;
     private int shelfHeight;
     private int cursorX;
+    private long frame;
+    private long lastStartOverFrame;
 
     internal FontAtlas(Font font)
     {
@@ -38,6 +52,9 @@ public sealed class FontAtlas
     public int Resets { get; private set; }
 
     public int GlyphCount => glyphs.Count;
+
+    /// <summary>The host's frame ended: the clock that tells a settled page from one still filling.</summary>
+    public void EndFrame() => frame++;
 
     /// <summary>A glyph at a pixel size, rasterised into the atlas on first use.</summary>
     public AtlasGlyph Get(int glyph, int pixelSize)
@@ -85,7 +102,9 @@ public sealed class FontAtlas
                 shelfHeight = Math.Max(shelfHeight, h);
                 return at;
             }
-            if (!Grow()) StartOver();
+            bool settled = frame - lastStartOverFrame >= SettleFrames;
+            if (size >= SettledSize && settled) StartOver(SettledSize);
+            else if (!Grow()) StartOver(size);
         }
     }
 
@@ -112,15 +131,16 @@ public sealed class FontAtlas
         return true;
     }
 
-    private void StartOver()
+    private void StartOver(int size)
     {
         glyphs.Clear();
         shelfY = 0;
         shelfHeight = 0;
         cursorX = 0;
-        Texture = NewTexture(Texture.Width);
+        Texture = NewTexture(size);
         Generation++;
         Resets++;
+        lastStartOverFrame = frame;
     }
 
     private void Blit(int x, int y, int w, int h)

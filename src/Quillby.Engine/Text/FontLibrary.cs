@@ -20,6 +20,12 @@ public sealed class FontLibrary
 
     public Font? Get(string name) => fonts.GetValueOrDefault(name);
 
+    /// <summary>Tells every font's atlas a frame has been drawn.</summary>
+    public void EndFrame()
+    {
+        foreach (var font in fonts.Values) font.Atlas.EndFrame();
+    }
+
     /// <summary>Loads one font file and adds it; null (logged) when it cannot be read.</summary>
     public Font? LoadFile(string path, PlatformLog log)
     {

@@ -60,4 +60,82 @@ public sealed class FontAtlasTests
         var font = TestFonts.Fresh();
         Assert.True(font.Atlas.Get(font.GlyphIndex(' '), 40).IsEmpty);
     }
+
+    private static Label ShownLabel(GameHost host, Font font, string text)
+    {
+        var node = host.CreateRoot("label " + text);
+        node.SizeDelta = new System.Numerics.Vector2(4000, 2000);
+        var label = node.AddComponent<Label>();
+        label.Font = font;
+        label.Text = text;
+        return label;
+    }
+
+    /// <summary>The coverage under every quad of a drawn label: a quad pointing at an emptied place reads 0.</summary>
+    private static void AssertDrawsInk(GameHost host, Label label)
+    {
+        var mesh = Assert.Single(host.LastDrawList.Items, i => i.Source == label).Mesh!;
+        var texture = mesh.Texture!;
+        Assert.Same(label.Font!.Atlas.Texture, texture);
+        var v = mesh.Vertices.ToArray();
+        for (int q = 0; q < v.Length; q += 4)
+        {
+            var min = System.Numerics.Vector2.Min(v[q].Uv, v[q + 2].Uv);
+            var max = System.Numerics.Vector2.Max(v[q].Uv, v[q + 2].Uv);
+            byte ink = 0;
+            for (int y = (int)(min.Y * texture.Height); y < (int)(max.Y * texture.Height); y++)
+            {
+                for (int x = (int)(min.X * texture.Width); x < (int)(max.X * texture.Width); x++)
+                    ink = Math.Max(ink, texture.Pixels[(y * texture.Width + x) * 4 + 3]);
+            }
+            Assert.True(ink > 200, $"quad {q / 4} of \"{label.Text}\" draws no ink");
+        }
+    }
+
+    [Fact]
+    public void Letter_sizes_that_come_and_go_level_after_level_never_double_a_settled_page()
+    {
+        var font = TestFonts.Fresh();
+        var host = new GameHost();
+        host.Fonts.Add(font);
+        var title = ShownLabel(host, font, "LEVEL 7");
+        title.FontSize = 48;
+        var tiles = ShownLabel(host, font, "ABCDEFGHIJKLM");
+        int widest = 0;
+        // each level's tiles get their own letter size, as boards of other widths do
+        for (int level = 0; level < 80; level++)
+        {
+            tiles.FontSize = 40 + level;
+            host.RunFrames(FontAtlas.SettleFrames + 10);
+            widest = Math.Max(widest, font.Atlas.Texture.Width);
+            AssertDrawsInk(host, tiles);
+        }
+        Assert.True(font.Atlas.Resets > 0, "the page never started over");
+        Assert.Equal(FontAtlas.SettledSize, widest);
+        AssertDrawsInk(host, title);
+    }
+
+    [Fact]
+    public void Glyphs_in_use_that_outgrow_a_settled_page_get_a_larger_one_instead_of_starting_over_every_frame()
+    {
+        var font = TestFonts.Fresh();
+        var host = new GameHost();
+        host.Fonts.Add(font);
+        host.RunFrames(FontAtlas.SettleFrames + 1);
+        var labels = new List<Label>();
+        // more than a million pixels of glyphs on screen at once: more than 1024², less than 2048²
+        foreach (var text in new[] { "ABCDEFGHIJKLM", "NOPQRSTUVWXYZ", "abcdefghijklm", "nopqrstuvwxyz" })
+        {
+            var label = ShownLabel(host, font, text);
+            label.FontSize = 250;
+            labels.Add(label);
+        }
+        host.RunFrames(30);
+        int resets = font.Atlas.Resets;
+        host.RunFrames(FontAtlas.SettleFrames * 3);
+        Assert.Equal(2048, font.Atlas.Texture.Width);
+        Assert.Equal(resets, font.Atlas.Resets);
+        Assert.True(resets <= 1);
+        foreach (var label in labels) AssertDrawsInk(host, label);
+    }
 }
