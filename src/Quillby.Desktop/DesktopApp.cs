@@ -185,6 +185,8 @@ internal static class DesktopApp
         {
             SceneLayouts.Start(host);
             using var firstFrame = new FirstGameFrameReport(host, window);
+            // QUILLBY_MEMORY_LOG=1: what the process holds, every 300 frames (measuring by hand)
+            using var memory = MemoryReport.Wanted ? new MemoryReport(host, window, renderer) : null;
             if (script != null) StartAutoplay(host, script);
             if (options.TourDir != null) StartTour(host, window, options.TourDir);
             window.Visibility.Changed += ReportShown;
