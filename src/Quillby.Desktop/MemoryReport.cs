@@ -30,10 +30,17 @@ internal sealed class MemoryReport : IDisposable
     {
         if (frame % EveryFrames != 0) return;
         using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var gc = GC.GetGCMemoryInfo();
+        var heap = NativeHeap.Usage() is { } h ? $"C heap {h.InUse / 1048576.0:F1} MB in use, {h.FreeInHeap / 1048576.0:F1} MB free, {h.Mapped / 1048576.0:F1} MB mapped, " : "";
         var fonts = string.Join(", ", host.Fonts.Names.Select(n => $"{n} {host.Fonts.Get(n)!.Atlas.Texture.Width}² ({host.Fonts.Get(n)!.Atlas.Resets} starts over)"));
-        host.Log.Info($"[Memory]    frame {frame}: resident {self.WorkingSet64 / 1048576.0:F1} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} MB, "
-            + $"GPU textures {renderer.LiveTextureCount} holding {renderer.LiveTextureBytes / 1048576.0:F1} MB; fonts: {fonts}");
+        host.Log.Info($"[Memory]    frame {frame}: resident {self.WorkingSet64 / 1048576.0:F1} MB, managed heap {gc.HeapSizeBytes / 1048576.0:F1} MB ({gc.TotalCommittedBytes / 1048576.0:F1} committed), "
+            + $"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled, {heap}"
+            + $"GPU textures {renderer.LiveTextureCount} holding {renderer.LiveTextureBytes / 1048576.0:F1} MB (the big ones: {BigTextures()}); fonts: {fonts}");
     }
+
+    private string BigTextures() => string.Join(", ", renderer.LiveTextures
+        .Where(static t => (long)t.Width * t.Height * 4 >= 1 << 20)
+        .Select(static t => $"{t.Name} {t.Width}×{t.Height}"));
 
     public void Dispose() => window.FramePresented -= OnPresented;
 }

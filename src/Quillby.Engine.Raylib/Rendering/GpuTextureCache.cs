@@ -1,5 +1,6 @@
 using Quillby.Engine.Logging;
 using Quillby.Engine.Rendering;
+using Quillby.Engine.Raylib.Window;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -67,20 +68,28 @@ internal sealed class GpuTextureCache : IDisposable
     /// <summary>Frees copies not drawn within <see cref="EvictAfterFrames"/>, and at once those whose texture is gone.</summary>
     public void Sweep(long frame)
     {
+        bool bigOneFreed = false;
         for (int i = live.Count - 1; i >= 0; i--)
         {
             var gpu = live[i];
             // a released sprite's texture can never be drawn again: its copy goes now
             bool released = !gpu.Texture.TryGetTarget(out _);
             if (!released && frame - gpu.LastUsedFrame <= EvictAfterFrames) continue;
+            bigOneFreed |= (long)gpu.Width * gpu.Height * 4 >= HandBackAfterFreeingBytes;
             Free(gpu);
             live.RemoveAt(i);
         }
-        if (releasedSinceCollect < CollectAfterReleasedBytes) return;
-        releasedSinceCollect = 0;
-        // rare (big pictures first drawn, a new chapter's art) and without compacting: a few milliseconds
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        if (releasedSinceCollect >= CollectAfterReleasedBytes)
+        {
+            releasedSinceCollect = 0;
+            // rare (big pictures first drawn, a new chapter's art) and without compacting: a few milliseconds
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        }
+        if (bigOneFreed) NativeHeap.HandBackFreePages();
     }
+
+    /// <summary>A freed copy this large (a full-screen picture, a font page) makes the sweep hand free pages back.</summary>
+    public const long HandBackAfterFreeingBytes = 1L * 1024 * 1024;
 
     /// <summary>Name and size of each live GPU copy whose texture is still alive.</summary>
     public IEnumerable<(string Name, int Width, int Height)> Live()

@@ -47,7 +47,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public long LiveTextureBytes => textures.LiveBytes;
 
     /// <summary>Name and size of each GPU texture currently held.</summary>
-    internal IEnumerable<(string Name, int Width, int Height)> LiveTextures => textures.Live();
+    public IEnumerable<(string Name, int Width, int Height)> LiveTextures => textures.Live();
 
     /// <summary>Feeds rlgl vertex by vertex, as on a GL without vertex arrays (to compare what both draw).</summary>
     public bool FeedVertexByVertex { get; init; }

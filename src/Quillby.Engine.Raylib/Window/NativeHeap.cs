@@ -31,18 +31,34 @@ internal static partial class NativeHeap
         }
     }
 
-    /// <summary>Bytes in blocks mapped on their own, and free bytes kept inside the heaps; null off glibc.</summary>
-    public static (long Mapped, long FreeInHeap)? Usage()
+    /// <summary>Bytes in blocks mapped on their own, in use inside the heaps, and free there; null off glibc.</summary>
+    public static (long Mapped, long InUse, long FreeInHeap)? Usage()
     {
         if (!OperatingSystem.IsLinux()) return null;
         try
         {
             var info = MallInfo();
-            return ((long)info.Hblkhd, (long)info.Fordblks);
+            return ((long)info.Hblkhd, (long)info.Uordblks, (long)info.Fordblks);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Hands the free pages inside the heaps back to the system. Worth its walk over the heap only after
+    /// something big went (a chapter's art): the blocks freed around it leave holes that stay resident.
+    /// </summary>
+    public static void HandBackFreePages()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
         }
     }
 
@@ -54,6 +70,9 @@ internal static partial class NativeHeap
 
     [LibraryImport(LIB_C_S, EntryPoint = "mallinfo2")]
     private static partial MallInfo2 MallInfo();
+
+    [LibraryImport(LIB_C_S, EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint InPad);
 
     [LibraryImport(LIB_C_S, EntryPoint = "mallopt")]
     private static partial int Mallopt(int InParam, int InValue);
