@@ -39,7 +39,7 @@ internal sealed class MemoryReport : IDisposable
     }
 
     private string BigTextures() => string.Join(", ", renderer.LiveTextures
-        .Where(static t => (long)t.Width * t.Height * 4 >= 1 << 20)
+        .Where(static t => Environment.GetEnvironmentVariable("QUILLBY_MEMORY_ALL") == "1" || (long)t.Width * t.Height * 4 >= 1 << 20)
         .Select(static t => $"{t.Name} {t.Width}×{t.Height}"));
 
     public void Dispose() => window.FramePresented -= OnPresented;

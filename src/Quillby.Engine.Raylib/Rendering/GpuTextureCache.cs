@@ -32,6 +32,13 @@ internal sealed class GpuTextureCache : IDisposable
     /// <summary>Frames a texture may go undrawn before its GPU copy is freed.</summary>
     public int EvictAfterFrames { get; init; } = 600;
 
+    /// <summary>
+    /// Frames a big copy (a screen-sized picture, a font page) may go undrawn: it holds megabytes, and
+    /// after a chapter change the old background would otherwise stay beside the new one for the full
+    /// wait. A picture shown again comes back from its file's bytes.
+    /// </summary>
+    public const int EvictBigAfterFrames = 90;
+
     public int LiveCount => live.Count;
 
     /// <summary>Bytes the live GPU copies take (4 a pixel; software GL keeps them in the process).</summary>
@@ -65,7 +72,10 @@ internal sealed class GpuTextureCache : IDisposable
         return gpu.Id;
     }
 
-    /// <summary>Frees copies not drawn within <see cref="EvictAfterFrames"/>, and at once those whose texture is gone.</summary>
+    /// <summary>
+    /// Frees copies not drawn within <see cref="EvictAfterFrames"/> (big ones within
+    /// <see cref="EvictBigAfterFrames"/>), and at once those whose texture is gone.
+    /// </summary>
     public void Sweep(long frame)
     {
         bool bigOneFreed = false;
@@ -74,8 +84,10 @@ internal sealed class GpuTextureCache : IDisposable
             var gpu = live[i];
             // a released sprite's texture can never be drawn again: its copy goes now
             bool released = !gpu.Texture.TryGetTarget(out _);
-            if (!released && frame - gpu.LastUsedFrame <= EvictAfterFrames) continue;
-            bigOneFreed |= (long)gpu.Width * gpu.Height * 4 >= HandBackAfterFreeingBytes;
+            bool big = (long)gpu.Width * gpu.Height * 4 >= HandBackAfterFreeingBytes;
+            int wait = big ? Math.Min(EvictBigAfterFrames, EvictAfterFrames) : EvictAfterFrames;
+            if (!released && frame - gpu.LastUsedFrame <= wait) continue;
+            bigOneFreed |= big;
             Free(gpu);
             live.RemoveAt(i);
         }
@@ -88,7 +100,7 @@ internal sealed class GpuTextureCache : IDisposable
         if (bigOneFreed) NativeHeap.HandBackFreePages();
     }
 
-    /// <summary>A freed copy this large (a full-screen picture, a font page) makes the sweep hand free pages back.</summary>
+    /// <summary>A copy this large (a full-screen picture, a font page) is big: it goes sooner, and its freeing hands free pages back.</summary>
     public const long HandBackAfterFreeingBytes = 1L * 1024 * 1024;
 
     /// <summary>Name and size of each live GPU copy whose texture is still alive.</summary>

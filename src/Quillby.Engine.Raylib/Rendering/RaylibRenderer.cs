@@ -32,7 +32,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         this.log = log;
         textures = new GpuTextureCache(log) { EvictAfterFrames = evictAfterFrames };
-        sweepEveryFrames = Math.Clamp(evictAfterFrames / 4, 1, 120);
+        sweepEveryFrames = Math.Clamp(Math.Min(evictAfterFrames, GpuTextureCache.EvictBigAfterFrames) / 4, 1, 120);
     }
 
     /// <summary>The colour of the bars beside or above the game viewport.</summary>

@@ -26,24 +26,25 @@ public sealed class BigPicturesOnGlTests(GlFixture gl)
         glow.ShowComboBgEffect(1);
         glow.ShowComboBgEffect(3);
         game.PlayDrawn(60);
-        var shown = Big(game);
-        Assert.True(shown.Count >= 3, "expected the background and both glows on the GPU, held: " + string.Join(", ", shown));
-        long shownBytes = Bytes(shown);
+        var shown = Held(game);
+        Assert.True(shown.Count(t => t.Name is "ComboBg" or "ComboBgMax") == 2 && shown.Count(t => t.Name == "Bg") == 1,
+            "expected the background and both glows on the GPU, held: " + string.Join(", ", shown));
+        Assert.All(shown.Where(t => t.Name.StartsWith("ComboBg", StringComparison.Ordinal)), t => Assert.True(t.Width * t.Height <= SCREEN_PIXELS_I / 4, $"{t} is painted at screen size"));
 
         glow.ShowComboBgEffect(0);
         game.Scene!.InitLevel(40010);
         Assert.True(game.Host.RunUntil(() => game.Scene?.Data?.LevelId == 40010, 900, GameOnGl.FRAME_F), "the second chapter never opened");
-        // past the 600 frames an undrawn copy may stay
-        game.PlayDrawn(660);
+        // well short of the 600 frames a small undrawn copy may stay: the old screen-sized background goes sooner
+        game.PlayDrawn(150);
+        var soon = Held(game);
+        Assert.True(soon.Count(t => t.Name == "Bg") == 1, $"held 150 frames after the chapter changed: {string.Join(", ", soon)}");
+        game.PlayDrawn(510);
 
-        var left = Big(game);
-        Assert.True(Bytes(left) <= shownBytes - (shown.Count - 1) * (long)SCREEN_PIXELS_I * 4,
+        var left = Held(game);
+        Assert.True(left.Count(t => t.Name == "Bg") == 1 && !left.Any(t => t.Name.StartsWith("ComboBg", StringComparison.Ordinal)),
             $"held after the chapter changed: {string.Join(", ", left)}; while the glows showed: {string.Join(", ", shown)}");
         Assert.DoesNotContain(game.Sink.Entries, e => e.Message.Contains("threw:", StringComparison.Ordinal));
     }
 
-    private static List<(string Name, int Width, int Height)> Big(GameOnGl InGame) =>
-        [.. InGame.Renderer.LiveTextures.Where(t => t.Width * t.Height >= SCREEN_PIXELS_I)];
-
-    private static long Bytes(List<(string Name, int Width, int Height)> InTextures) => InTextures.Sum(t => (long)t.Width * t.Height * 4);
+    private static List<(string Name, int Width, int Height)> Held(GameOnGl InGame) => [.. InGame.Renderer.LiveTextures];
 }

@@ -186,6 +186,38 @@ public sealed class RaylibRendererTests(GlFixture gl)
     }
 
     [SkippableFact]
+    public void A_screen_sized_copy_goes_after_a_short_wait_undrawn_while_small_ones_wait_the_full_time()
+    {
+        SkipWithoutWindow();
+        using var renderer = NewRenderer();
+        var kept = new Texture("kept", 1, 1, [0, 255, 0, 255]);
+        var small = new Texture("small", 64, 64, Filled(64, 64, 0, 0, 255));
+        var big = new Texture("big", 720, 1280, Filled(720, 1280, 255, 0, 0));
+        gl.Draw(renderer, List((Quad(new Rect(-100, -100, 50, 50), Color.White, small), 1f), (Quad(new Rect(0, 0, 50, 50), Color.White, big), 1f)));
+        Assert.Equal(2, renderer.LiveTextureCount);
+
+        for (int i = 0; i < GpuTextureCache.EvictBigAfterFrames * 2; i++) gl.Draw(renderer, List((Quad(new Rect(-100, -100, 50, 50), Color.White, kept), 1f)));
+        Assert.Null(big.RendererData);
+        Assert.NotNull(small.RendererData);
+
+        var frame = gl.Draw(renderer, List((Quad(new Rect(-200, -200, 400, 400), Color.White, big), 1f)));
+        Near((255, 0, 0), frame.AtDesign(gl.Screen, 0, 0));
+    }
+
+    private static byte[] Filled(int width, int height, byte r, byte g, byte b)
+    {
+        var pixels = new byte[width * height * 4];
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = r;
+            pixels[i + 1] = g;
+            pixels[i + 2] = b;
+            pixels[i + 3] = 255;
+        }
+        return pixels;
+    }
+
+    [SkippableFact]
     public void A_picture_from_a_file_is_held_once_on_the_gpu_and_decoded_again_when_its_copy_comes_back()
     {
         SkipWithoutWindow();
