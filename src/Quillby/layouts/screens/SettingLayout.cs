@@ -84,6 +84,7 @@ public static class SettingLayout
         button.AddComponent<Button>();
         var icon = ScreenArt.Child(button, "Icon", new Vector2(56f, 56f), new Vector2(-88f, 0f));
         ScreenArt.CommonImage(icon, InIcon, Color.White);
+        icon.AddComponent<HighContrastIcon>().Ink = ScreenArt.Ink;
         var label = ScreenArt.Child(button, "Text", new Vector2(176f, 80f), new Vector2(32f, 0f));
         // large dark letters read on every theme's button colour, pale yellow ones too
         ScreenArt.Text(label, InText, 26, ScreenArt.Ink);
