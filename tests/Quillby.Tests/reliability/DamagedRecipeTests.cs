@@ -1,6 +1,8 @@
 using System.IO.Compression;
 using Quillby.Engine.Logging;
+using Quillby.Data;
 using Quillby.Manager;
+using Quillby.UIController;
 using Quillby.Tests.Flow;
 
 namespace Quillby.Tests.Reliability;
@@ -43,6 +45,30 @@ public sealed class DamagedRecipeTests
         Assert.True(run.Host.RunUntil(() => DataManager.Player.CurrentLevel == LEVEL_I + 1, 20_000, GameRun.FRAME_F), "the level was never won");
         Assert.True(DataManager.Player.GetBalance() >= DamagedFileMatrixTests.GOLD_I, "gold was lost");
         Assert.True(run.RunUntilLevelReady(LEVEL_I + 1, 3_000), "the next level did not open after the win");
+    }
+
+    [Theory]
+    [InlineData(40000, UiName.UI_GUIDE_STEP_1_S)]
+    [InlineData(40008, UiName.UI_GUIDE_STEP_4_S)]
+    public void A_tracing_lesson_on_a_board_dealt_in_place_of_its_own_closes_and_the_level_can_be_won(int InLevel, string InLesson)
+    {
+        using var player = new GameRunFolder("lesson");
+        using var package = new GameRunFolder("package");
+        DamagedFileMatrixTests.CopyFolder(GameRun.ShippedDataPath, package.Path);
+        using (var first = new GameRun(player.Path, InAutoplay: false, InDataPath: package.Path))
+        {
+            Assert.True(first.RunUntilLevelReady(40000, 600), "the first level never opened");
+            DataManager.Player.OnSyncOne((int)PlayerDataEnum.CurrentLevel, InLevel);
+        }
+        FileDamage.Apply(Path.Combine(package.Path, "StreamingAssets/LevelData/" + InLevel + ".tessic3d"), Damage.Garbled);
+
+        using var run = new GameRun(player.Path, InAutoplay: true, InDataPath: package.Path);
+        Assert.True(run.RunUntilLevelReady(InLevel, 600), "the level opened without a board");
+        // the opening is over once the board can be played: a lesson it opened would be up by now
+        run.Host.RunFrames(2, GameRun.FRAME_F);
+        Assert.True(UiController.Instance.GetOpeningUIByName(InLesson) == null, InLesson + " stays open over a board without its word");
+        Assert.True(run.Host.RunUntil(() => DataManager.Player.CurrentLevel == InLevel + 1, 20_000, GameRun.FRAME_F), "the level was never won");
+        Assert.Contains(run.Sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(InLesson + " shows it", StringComparison.Ordinal));
     }
 
     private static void WriteEntry(string InBundle, string InText)
