@@ -21,7 +21,16 @@ public sealed class LocalCollector : IDisposable
     {
         Port = port;
         listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        listener.Start();
+        try
+        {
+            listener.Start();
+        }
+        catch (HttpListenerException)
+        {
+            listener.Close();
+            stop.Dispose();
+            throw;
+        }
         loop = Task.Run(ServeAsync);
     }
 
@@ -43,6 +52,25 @@ public sealed class LocalCollector : IDisposable
 
     /// <summary>Answers every request with this, once the plan is used up (null: 200).</summary>
     public PlannedAnswer? Always { get; set; }
+
+    /// <summary>
+    /// A collector on a port found free; another program may take such a port between the look and the
+    /// start, so a port that turns out taken is given up for the next one.
+    /// </summary>
+    public static LocalCollector OnFreePort()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return new LocalCollector(FreePort());
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                // taken meanwhile
+            }
+        }
+    }
 
     public static int FreePort()
     {

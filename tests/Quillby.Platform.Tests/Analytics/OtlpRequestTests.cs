@@ -31,7 +31,7 @@ public sealed class OtlpRequestTests
             ["LevelNum"] = "40000", ["Hint"] = 3, ["Gold"] = 12_000_000_000L, ["Rate"] = 0.75, ["Won"] = true, ["Note"] = null,
         });
         var login = outbox.Append(AnalyticsService.AppsFlyer, "af_login", null);
-        using var collector = new LocalCollector(LocalCollector.FreePort());
+        using var collector = LocalCollector.OnFreePort();
         var deviceId = InstallationIdentity.LoadOrCreate(dir.Path, log);
         using var sender = new OutboxSender(outbox, new AnalyticsSettings { CollectorUrl = collector.Url }, log, new ServiceQueue(),
             () => OtlpResource.ForInstallation("2.3.4", dir.Path, log));

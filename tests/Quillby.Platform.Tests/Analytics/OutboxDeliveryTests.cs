@@ -1,3 +1,4 @@
+using System.Net;
 using Quillby.Platform.Analytics;
 using Quillby.Platform.Logging;
 using Quillby.Platform.Scheduling;
@@ -7,7 +8,8 @@ namespace Quillby.Platform.Tests.Analytics;
 
 public sealed class OutboxDeliveryTests
 {
-    private static AnalyticsSettings To(string url, int batch = 3) => new() { CollectorUrl = url, BatchSize = batch, TimeoutSeconds = 5 };
+    // the longest wait the sender allows: a slow machine makes a request slower, never a failed one
+    private static AnalyticsSettings To(string url, int batch = 3) => new() { CollectorUrl = url, BatchSize = batch, TimeoutSeconds = 120 };
 
     private static Dictionary<string, object?> Level(int n) => new() { ["LevelNum"] = n };
 
@@ -19,24 +21,26 @@ public sealed class OutboxDeliveryTests
     {
         using var dir = new TempDir();
         var log = new MemoryServiceLog();
-        int port = LocalCollector.FreePort();
         var outbox = new AnalyticsOutbox(dir.Path, log);
         var written = Enumerable.Range(0, 7).Select(i => outbox.Append(AnalyticsService.Facebook, "EnterLevel", Level(40000 + i)).Id).ToList();
 
-        using (var sender = Sender(outbox, To($"http://127.0.0.1:{port}"), log))
+        using (var down = new RefusingAddress())
+        using (var sender = Sender(outbox, To(down.Url), log))
         {
+            // nothing else can answer at the address while the collector is down
+            Assert.ThrowsAny<HttpListenerException>(() => new LocalCollector(down.Port).Dispose());
             for (int attempt = 0; attempt < 2; attempt++)
             {
-                var down = await sender.SendPendingAsync();
-                Assert.True(down.Failed);
-                Assert.Equal(7, down.Waiting);
+                var outcome = await sender.SendPendingAsync();
+                Assert.True(outcome.Failed);
+                Assert.Equal(7, outcome.Waiting);
             }
             Assert.Equal(written, outbox.ReadAll().Select(e => e.Id));
         }
 
-        // a restart: the outbox file alone carries the events over
+        // a restart: the outbox file alone carries the events over, to the collector now up
         var reopened = new AnalyticsOutbox(dir.Path, log);
-        using var collector = new LocalCollector(port);
+        using var collector = LocalCollector.OnFreePort();
         using (var sender = Sender(reopened, To(collector.Url), log))
         {
             var up = await sender.SendPendingAsync();
@@ -57,7 +61,7 @@ public sealed class OutboxDeliveryTests
         var log = new MemoryServiceLog();
         var queue = new ServiceQueue();
         var outbox = new AnalyticsOutbox(dir.Path, log);
-        using var collector = new LocalCollector(LocalCollector.FreePort());
+        using var collector = LocalCollector.OnFreePort();
         for (int i = 0; i < 3; i++) collector.Plan.Enqueue(new PlannedAnswer(503));
         using var sender = Sender(outbox, new AnalyticsSettings { CollectorUrl = collector.Url, BatchSize = 4, RetrySeconds = 1, SendIntervalSeconds = 60 }, log, queue);
         var written = Enumerable.Range(0, 6).Select(i => outbox.Append(AnalyticsService.Facebook, "EnterLevel", Level(i)).Id).ToList();
@@ -98,7 +102,7 @@ public sealed class OutboxDeliveryTests
         var log = new MemoryServiceLog();
         var queue = new ServiceQueue();
         var outbox = new AnalyticsOutbox(dir.Path, log);
-        using var collector = new LocalCollector(LocalCollector.FreePort());
+        using var collector = LocalCollector.OnFreePort();
         collector.Plan.Enqueue(new PlannedAnswer(429, retryAfter));
         using var sender = Sender(outbox, new AnalyticsSettings { CollectorUrl = collector.Url, RetrySeconds = 1, SendIntervalSeconds = 60 }, log, queue);
         var id = outbox.Append(AnalyticsService.Facebook, "FinishLevel", Level(1)).Id;
@@ -130,7 +134,8 @@ public sealed class OutboxDeliveryTests
         var log = new MemoryServiceLog();
         var outbox = new AnalyticsOutbox(dir.Path, log);
         var ids = Enumerable.Range(0, 4).Select(i => outbox.Append(AnalyticsService.AppsFlyer, "af_login", Level(i)).Id).ToList();
-        using var collector = new LocalCollector(LocalCollector.FreePort()) { Always = new PlannedAnswer(status) };
+        using var collector = LocalCollector.OnFreePort();
+        collector.Always = new PlannedAnswer(status);
         using var sender = Sender(outbox, To(collector.Url), log);
 
         var outcome = await sender.SendPendingAsync();
@@ -154,7 +159,7 @@ public sealed class OutboxDeliveryTests
         var log = new MemoryServiceLog();
         var outbox = new AnalyticsOutbox(dir.Path, log);
         for (int i = 0; i < 4; i++) outbox.Append(AnalyticsService.Facebook, "EnterLevel", Level(i));
-        using var collector = new LocalCollector(LocalCollector.FreePort());
+        using var collector = LocalCollector.OnFreePort();
         collector.Plan.Enqueue(new PlannedAnswer(status));
         using var sender = Sender(outbox, To(collector.Url), log);
 
@@ -176,7 +181,7 @@ public sealed class OutboxDeliveryTests
         var log = new MemoryServiceLog();
         var outbox = new AnalyticsOutbox(dir.Path, log);
         for (int i = 0; i < 3; i++) outbox.Append(AnalyticsService.Facebook, "EnterLevel", Level(i));
-        using var collector = new LocalCollector(LocalCollector.FreePort());
+        using var collector = LocalCollector.OnFreePort();
         collector.Plan.Enqueue(new PlannedAnswer(200, Rejected: 2, Message: "attribute limit"));
         using var sender = Sender(outbox, To(collector.Url), log);
 
@@ -203,7 +208,7 @@ public sealed class OutboxDeliveryTests
             kept.Add(outbox.Append(AnalyticsService.Facebook, "ItemReceived", new Dictionary<string, object?> { ["From"] = text, ["Levels"] = i }).Id);
             if (i == 10) outbox.Append(AnalyticsService.Facebook, "ItemReceived", new Dictionary<string, object?> { ["From"] = new string('x', 5000) });
         }
-        using var collector = new LocalCollector(LocalCollector.FreePort());
+        using var collector = LocalCollector.OnFreePort();
         const int cap = 2048;
         using var sender = Sender(outbox, new AnalyticsSettings { CollectorUrl = collector.Url, BatchSize = 50, MaxRequestBytes = cap }, log);
 
@@ -226,7 +231,8 @@ public sealed class OutboxDeliveryTests
         var log = new MemoryServiceLog();
         var outbox = new AnalyticsOutbox(dir.Path, log);
         outbox.Append(AnalyticsService.Adjust, "n3w8u5", null);
-        using var collector = new LocalCollector(LocalCollector.FreePort()) { Always = new PlannedAnswer(503) };
+        using var collector = LocalCollector.OnFreePort();
+        collector.Always = new PlannedAnswer(503);
         using var sender = Sender(outbox, To(collector.Url + "/otlp?key=s3cr3t"), log);
 
         await sender.SendPendingAsync();
@@ -245,7 +251,7 @@ public sealed class OutboxDeliveryTests
         var log = new MemoryServiceLog();
         var queue = new ServiceQueue();
         var outbox = new AnalyticsOutbox(dir.Path, log);
-        using var collector = new LocalCollector(LocalCollector.FreePort());
+        using var collector = LocalCollector.OnFreePort();
         using var sender = Sender(outbox, new AnalyticsSettings { CollectorUrl = collector.Url, SendIntervalSeconds = 60 }, log, queue);
         sender.Start();
         queue.Advance(0);

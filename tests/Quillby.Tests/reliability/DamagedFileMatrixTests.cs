@@ -18,8 +18,8 @@ public sealed class DamagedFileMatrixTests(ITestOutputHelper InOutput)
     public const string FULL_ENV_S = "QUILLBY_RELIABILITY_FULL";
     public const string REPORT_ENV_S = "QUILLBY_RELIABILITY_REPORT";
 
-    private const int LEVEL_I = 40012;
-    private const int GOLD_I = 777;
+    public const int LEVEL_I = 40012;
+    public const int GOLD_I = 777;
     private const int GOLD_ID_I = 10010;
 
     // "data:" is the player's folder, "package:" the program's Data folder
@@ -36,6 +36,7 @@ public sealed class DamagedFileMatrixTests(ITestOutputHelper InOutput)
     [
         ("data:Dynamic.db", Damage.Garbled), ("data:Dynamic.db", Damage.ValidButWrong), ("data:prefs.json", Damage.Truncated),
         ("data:Static.db", Damage.Truncated), ("package:StreamingAssets/LevelData/40012.tessic3d", Damage.Garbled),
+        ("package:StreamingAssets/LevelData/40012.tessic3d", Damage.ValidButWrong),
         ("package:StreamingAssets/Prop/theme_2.tessic3d", Damage.Truncated), ("package:StreamingAssets/Audio/game_bgm.tessic3d", Damage.Garbled),
         ("package:StreamingAssets/UI/Common.tessic3d", Damage.ValidButWrong),
     ];
@@ -81,6 +82,7 @@ public sealed class DamagedFileMatrixTests(ITestOutputHelper InOutput)
             || InFile == "data:Dynamic.db" && (movedAside > 0 || InKind == Damage.Emptied);
         Report($"{InFile}\t{InKind}\tplayable={ready}\twarnings={logged}\tmovedAside={movedAside}\tprogressKept={kept}");
         Assert.True(kept, $"the progress is gone: level {level}, gold {gold}, nothing kept aside");
+        Assert.True(ready, "the level could not be played");
     }
 
     private void Report(string InLine)
@@ -91,7 +93,7 @@ public sealed class DamagedFileMatrixTests(ITestOutputHelper InOutput)
     }
 
     // a returning player on level 40012 of chapter 2 with some gold
-    private static void MakeProgress(string InPlayer, string InPackage)
+    internal static void MakeProgress(string InPlayer, string InPackage)
     {
         using var run = new GameRun(InPlayer, InAutoplay: false, InDataPath: InPackage);
         Assert.True(run.RunUntilLevelReady(40000, 600), "the first level never opened");
@@ -126,7 +128,7 @@ public sealed class DamagedFileMatrixTests(ITestOutputHelper InOutput)
         }
     });
 
-    private static void CopyFolder(string InFrom, string InTo)
+    internal static void CopyFolder(string InFrom, string InTo)
     {
         foreach (var dir in Directory.GetDirectories(InFrom, "*", SearchOption.AllDirectories))
             Directory.CreateDirectory(Path.Combine(InTo, Path.GetRelativePath(InFrom, dir)));

@@ -15,6 +15,8 @@ namespace Quillby.Data;
 /// </summary>
 public sealed class LevelData
 {
+    private const int NEIGHBOUR_REACH_I = 20;
+
     private readonly DataManager dataMgr;
 
     public LevelData(PlayerData InPlayerData, int InId)
@@ -32,10 +34,10 @@ public sealed class LevelData
         {
             ChapterCfg = dataMgr.SelectConfigById<ChapterConfig>(LevelCfg.ChapterId, true);
             if (ChapterCfg == null) Log.Error("Level " + InId + " names chapter " + LevelCfg.ChapterId + ", which has no ChapterConfig row.");
-            var bundle = LevelRecipeBundle.GetBundlePath(App.Paths.StreamingAssetsPath, LevelCfg.WordId);
-            MapCells = LevelRecipeBundle.Load(bundle, LevelCfg.WordId)?.Clone();
+            MapCells = LoadRecipe(LevelCfg.WordId)?.Clone();
         }
         UpdateLevel();
+        if (LevelCfg != null && !IsPlayable(MapCells?.Map)) DealFromNeighbour(LevelCfg);
     }
 
     public PlayerData BasePlayerData { get; set; }
@@ -109,6 +111,45 @@ public sealed class LevelData
     /// <summary>Restarting keeps everything as it is.</summary>
     public void RestartLevel()
     {
+    }
+
+    private static LevelMapData? LoadRecipe(int InWordId) =>
+        LevelRecipeBundle.Load(LevelRecipeBundle.GetBundlePath(App.Paths.StreamingAssetsPath, InWordId), InWordId);
+
+    /// <summary>
+    /// The level's own recipe gave no board (its bundle is damaged, or it holds nothing to deal): the
+    /// nearest readable recipe, of the same chapter first, is dealt as a replay would be, so the level
+    /// can still be played and won. The level's id, record and the player's progress stay as they are.
+    /// </summary>
+    private void DealFromNeighbour(LevelConfig InLevelCfg)
+    {
+        var bundle = LevelRecipeBundle.GetBundlePath(App.Paths.StreamingAssetsPath, InLevelCfg.WordId);
+        foreach (var neighbour in Neighbours(InLevelCfg))
+        {
+            var recipe = LoadRecipe(neighbour.WordId)?.Clone();
+            var map = MapTools.CreateMap(recipe);
+            if (recipe == null || !IsPlayable(map)) continue;
+            recipe.Map = map;
+            MapCells = recipe;
+            Log.Warning("Level " + LevelId + ": its recipe " + bundle + " gives no board; it is dealt from the words of level " + neighbour.Id + " instead.");
+            return;
+        }
+        Log.Error("Level " + LevelId + ": its recipe " + bundle + " gives no board and no recipe near it can be read; the level has no board.");
+    }
+
+    // levels up to NEIGHBOUR_REACH_I away, nearest first (the earlier of two as near), those of the same chapter before the rest
+    private IEnumerable<LevelConfig> Neighbours(LevelConfig InLevelCfg)
+    {
+        var near = new List<LevelConfig>();
+        for (int d = 1; d <= NEIGHBOUR_REACH_I; d++)
+        {
+            foreach (var id in (ReadOnlySpan<int>)[LevelId - d, LevelId + d])
+            {
+                var row = dataMgr.SelectConfigById<LevelConfig>(id, false);
+                if (row != null && row.WordId != InLevelCfg.WordId) near.Add(row);
+            }
+        }
+        return near.OrderBy(l => l.ChapterId == InLevelCfg.ChapterId ? 0 : 1);
     }
 
     // a board with tiles that follow the stack rule and at least one word to find

@@ -114,6 +114,8 @@ public static class GameMenuLayout
     {
         var start = ScreenArt.Child(InMenu, UiGame.START_ANIM_S, new Vector2(640f, 420f), Vector2.Zero);
         start.LocalScale = Vector3.Zero;
+        // the card leaves with its title: the group fades both
+        start.AddComponent<CanvasGroup>();
         ScreenArt.ThemeImage(start, "PanelBg", new Color(1f, 0.95f, 0.84f, 0.95f));
         var text = ScreenArt.Text(ScreenArt.Stretched(start, "Text"), "", 64, ScreenArt.Ink);
         text.LineSpacing = 1.1f;

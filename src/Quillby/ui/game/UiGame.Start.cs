@@ -21,6 +21,10 @@ public sealed partial class UiGame
             startText.Text = LevelTheme().ToUpperInvariant().Replace(" ", "\n", StringComparison.Ordinal);
             startText.FadeTo(1f, START_FADE_IN_F);
         }
+        // the card of the last opening may still be fading out
+        startFade?.Kill();
+        startFade = null;
+        if (startGroup != null) startGroup.Alpha = 1f;
         startTrans?.ScaleTo(Vector3.One, START_SCALE_TIME_F).WithEase(Ease.OutBack);
         new TimerTrigger(START_HOLD_F, EndStartAnim, this).Run();
     }
@@ -46,6 +50,8 @@ public sealed partial class UiGame
     private void EndStartAnim()
     {
         startText?.FadeTo(START_FADE_OUT_ALPHA_F, START_MOVE_END_TIME);
+        // the card goes with its letters instead of standing opaque behind faded ones
+        if (startGroup != null) startFade = startGroup.FadeTo(0f, START_MOVE_END_TIME);
         if (startTrans == null) return;
         var node = startTrans;
         node.MoveLocalY(node.LocalPosition.Y - START_MOVE_END_DISY, START_MOVE_END_TIME).OnComplete(() =>

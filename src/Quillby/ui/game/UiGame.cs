@@ -90,6 +90,8 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
     private CanvasGroup? themeGroup;
     private Node? startTrans;
     private Label? startText;
+    private CanvasGroup? startGroup;
+    private Tween? startFade;
     private Action? onUseProp;
     private Node? rewardAdsGameObj;
     private ComboBGEffect? comboEffect;
@@ -262,6 +264,7 @@ public sealed partial class UiGame : Component, IGameSceneDisplay, IGameDisplayH
         themeGroup = themeText?.Node.Parent?.GetComponent<CanvasGroup>();
         startTrans = trans.Find(START_ANIM_S);
         startText = trans.Find(START_TEXT_S)?.GetComponent<Label>();
+        startGroup = startTrans?.GetComponent<CanvasGroup>();
         comboEffect = trans.Find(COMBO_S)?.GetComponent<ComboBGEffect>();
         var missing = MissingParts();
         if (missing.Count > 0) Log.Error("UiGame: the display lacks " + string.Join(", ", missing) + "; those parts stay blank.");

@@ -12,6 +12,28 @@ internal static class GuideCopies
     /// <summary>The template of one copy: a pointer target the size of a tile.</summary>
     public const string COPY_PATH_S = "UI/Prefabs/GuideCell";
 
+    /// <summary>Whether the tiles are all on the board and read the word, in order.</summary>
+    public static bool Spells(IReadOnlyList<Cell?> InTiles, string InWord)
+    {
+        if (InTiles.Count != InWord.Length) return false;
+        for (int i = 0; i < InTiles.Count; i++)
+            if (InTiles[i] is not { } tile || !Node.IsAlive(tile.Node) || char.ToUpperInvariant(tile.Character) != char.ToUpperInvariant(InWord[i])) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// A tracing lesson points at the tiles of its level's own board; on a board dealt in its place (the
+    /// level's recipe could not be read) its word is not there and the player could trace nothing, so
+    /// the lesson closes and the level plays as any other. True when it was closed.
+    /// </summary>
+    public static bool CloseWhenAbsent(string InUiName, IReadOnlyList<Cell?> InTiles, string InWord)
+    {
+        if (Spells(InTiles, InWord)) return false;
+        Log.Warning("[Guide]    The board has no " + InWord + " where " + InUiName + " shows it; the lesson is not shown.");
+        GuideScreens.Close(InUiName);
+        return true;
+    }
+
     public static void Place(Node? InCells, IReadOnlyList<Cell?> InTiles)
     {
         if (InCells == null)

@@ -48,7 +48,13 @@ public sealed class UiGuideStep1 : UiBase, IGuideStepUI, INodeLookups
         appleGameObj?.SetActive(true);
         pearGameObj?.SetActive(false);
         shadowGameObj?.SetActive(false);
-        if (controller != null) GuideCopies.Place(trans?.Find(APPLE_CELLS_S), controller.GetAppleCell());
+        if (controller == null) return;
+        if (GuideCopies.CloseWhenAbsent(GUIDE_STEP_1_UI_S, controller.GetAppleCell(), FIRST_WORD_S))
+        {
+            StopListening();
+            return;
+        }
+        GuideCopies.Place(trans?.Find(APPLE_CELLS_S), controller.GetAppleCell());
     }
 
     public void OnAnswerFound(string InAnswer, List<Cell> InCells)

@@ -42,7 +42,13 @@ public sealed class UiGuideStep4 : UiBase, IGuideStepUI, INodeLookups
         breathGameObj?.SetActive(true);
         airGameObj?.SetActive(false);
         shadowGameObj?.SetActive(false);
-        if (controller != null) GuideCopies.Place(trans?.Find(BREATH_CELLS_S), controller.GetBreathCell());
+        if (controller == null) return;
+        if (GuideCopies.CloseWhenAbsent(GUIDE_STEP_4_UI_S, controller.GetBreathCell(), FIRST_WORD_S))
+        {
+            StopListening();
+            return;
+        }
+        GuideCopies.Place(trans?.Find(BREATH_CELLS_S), controller.GetBreathCell());
     }
 
     public void OnAnswerFound(string InAnswer, List<Cell> InCells)
