@@ -36,6 +36,19 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void First_run_writes_the_new_save_in_one_transaction()
+    {
+        fixture.Start();
+
+        // SQLite counts each committed write transaction in the file's header (bytes 24-27, big-endian):
+        // one commit means a stop part-way leaves no half-made save
+        byte[] header = new byte[100];
+        using (var file = new FileStream(fixture.DynamicPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite)) file.ReadExactly(header);
+        int commits = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(24, 4));
+        Assert.Equal(1, commits);
+    }
+
+    [Fact]
     public void The_install_time_and_a_purchase_are_stamped_by_the_game_clock()
     {
         var day = new DateTime(2031, 2, 3, 4, 5, 6);
