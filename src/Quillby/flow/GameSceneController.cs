@@ -91,8 +91,12 @@ public sealed partial class GameSceneController : Component, IGameScene
     /// <summary>Starts a level: at scene start, and from the level-complete panel for the next one.</summary>
     public void InitLevel(int InLevel)
     {
-        Store.SetString(PrefsKey.LEVEL_START_TIME_S, App.Clock.Now.ToString(TIME_FORMAT_S, CultureInfo.InvariantCulture));
-        Store.SetInt(PrefsKey.LEVEL_START_GOLD_S, DataManager.Player.GetBalance());
+        // one sync for both, before the level's first frame
+        Store.WriteTogether(() =>
+        {
+            Store.SetString(PrefsKey.LEVEL_START_TIME_S, App.Clock.Now.ToString(TIME_FORMAT_S, CultureInfo.InvariantCulture));
+            Store.SetInt(PrefsKey.LEVEL_START_GOLD_S, DataManager.Player.GetBalance());
+        });
         FlowLinks.SetTransparentShadowActive(true);
         // during the first-play period a prop button shows only once its lesson has been seen; after it,
         // always: the display outlives the level, so a button hidden then must be shown again here

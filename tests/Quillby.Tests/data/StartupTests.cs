@@ -40,12 +40,8 @@ public sealed class StartupTests : IDisposable
     {
         fixture.Start();
 
-        // SQLite counts each committed write transaction in the file's header (bytes 24-27, big-endian):
-        // one commit means a stop part-way leaves no half-made save
-        byte[] header = new byte[100];
-        using (var file = new FileStream(fixture.DynamicPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite)) file.ReadExactly(header);
-        int commits = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(24, 4));
-        Assert.Equal(1, commits);
+        // one commit: a stop part-way leaves no half-made save
+        Assert.Equal(1, fixture.DynamicCommits());
     }
 
     [Fact]

@@ -31,6 +31,21 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(["dog", "cat"], fixture.Board.AnswerList);
     }
 
+    [Fact]
+    public void A_level_start_stores_its_time_and_gold_in_one_transaction()
+    {
+        fixture.StartGame();
+        // both values change, so both rows are written again
+        Quillby.Manager.DataManager.Player.AddProp(ConfigData.GOLD_ID, 5, Quillby.Data.PropFrom.Shop);
+        fixture.Host.RunFrames(45, FlowFixture.FRAME_F);
+        int before = fixture.Data.DynamicCommits();
+
+        fixture.Scene!.InitLevel(fixture.Scene.Data!.LevelId);
+
+        Assert.Equal(before + 1, fixture.Data.DynamicCommits());
+        Assert.True(fixture.Data.Data.GetInt(PrefsKey.LEVEL_START_GOLD_S, -1) >= 0);
+    }
+
     [Theory]
     [InlineData(1, 0.8f)]
     [InlineData(2, 2.0f)]
