@@ -32,8 +32,7 @@ public sealed class LevelData
         {
             ChapterCfg = dataMgr.SelectConfigById<ChapterConfig>(LevelCfg.ChapterId, true);
             if (ChapterCfg == null) Log.Error("Level " + InId + " names chapter " + LevelCfg.ChapterId + ", which has no ChapterConfig row.");
-            var bundle = LevelRecipeBundle.GetBundlePath(App.Paths.StreamingAssetsPath, LevelCfg.WordId);
-            MapCells = LevelRecipeBundle.Load(bundle, LevelCfg.WordId)?.Clone();
+            MapCells = dataMgr.LoadRecipe(LevelCfg.WordId)?.Clone();
         }
         UpdateLevel();
     }
