@@ -22,6 +22,9 @@ public sealed partial class DataManager
         recipeAhead = (wordId, Task.Run(() => LevelRecipeBundle.Load(bundle, wordId)));
     }
 
+    /// <summary>The read started ahead and not taken yet, or null (tests wait for it).</summary>
+    internal Task<LevelMapData?>? RecipeReadAhead => recipeAhead?.Read;
+
     /// <summary>The recipe of a word set: the one read ahead when it is that one (waiting for it if need be), else read now.</summary>
     public LevelMapData? LoadRecipe(int InWordId)
     {

@@ -73,9 +73,10 @@ public sealed class LevelProgressTests : IDisposable
     }
 
     [Fact]
-    public void The_recipe_of_the_level_to_play_is_read_at_the_start_and_the_level_gets_that_one()
+    public async Task The_recipe_of_the_level_to_play_is_read_at_the_start_and_the_level_gets_that_one()
     {
-        // gone after the start: only the read made then can give the level its recipe
+        // gone once the start's read is done: only that read can give the level its recipe
+        await data.RecipeReadAhead!;
         var bundle = LevelRecipeBundle.GetBundlePath(fixture.StreamingAssetsDir, 1);
         var kept = File.ReadAllBytes(bundle);
         File.Delete(bundle);
