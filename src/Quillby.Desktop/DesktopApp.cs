@@ -45,7 +45,10 @@ internal static class DesktopApp
             return ExitOk;
         }
         bool windowless = options.Headless && options.ReplayPath != null;
-        var noDisplay = windowless ? null : DisplayCheck.MissingDisplayReason();
+        // the probe's connection stays open until the window has its own: closing it would make an X
+        // server with no other client (Xvfb) reset, and the window would wait out that reset
+        string? noDisplay = null;
+        using var display = windowless ? null : DisplayCheck.HoldDisplay(out noDisplay);
         if (noDisplay != null)
         {
             stderr.WriteLine($"Quillby cannot start: {noDisplay}.");
@@ -82,17 +85,17 @@ internal static class DesktopApp
             stderr.WriteLine(DataFolderLock.AlreadyRunningMessage);
             return ExitAlreadyRunning;
         }
-        using (folderLock) return RunWithLog(options, dataDir, stderr);
+        using (folderLock) return RunWithLog(options, dataDir, stderr, display);
     }
 
-    private static int RunWithLog(DesktopOptions options, string dataDir, TextWriter stderr)
+    private static int RunWithLog(DesktopOptions options, string dataDir, TextWriter stderr, IDisposable? display)
     {
         var log = new PlatformLog(new ConsoleLogSink());
         using var fileLog = OpenLogFile(Path.Combine(dataDir, "quillby.log"), log);
         if (fileLog != null) log.AddSink(fileLog);
         try
         {
-            return RunGame(options, dataDir, log, stderr);
+            return RunGame(options, dataDir, log, stderr, display);
         }
         catch (Exception e)
         {
@@ -137,7 +140,7 @@ internal static class DesktopApp
     // the social service hears when the player minimises the window and brings it back
     private static void ReportShown(bool shown) => PlatformServices.Current.Social.ReportGameShown(shown);
 
-    private static int RunGame(DesktopOptions options, string dataDir, PlatformLog log, TextWriter stderr)
+    private static int RunGame(DesktopOptions options, string dataDir, PlatformLog log, TextWriter stderr, IDisposable? display)
     {
         log.Info($"[Desktop]    Quillby starting; player files in {dataDir}");
         var session = Session.Prepare(options, dataDir, AppPaths.DefaultDataPath(), log);
@@ -150,11 +153,11 @@ internal static class DesktopApp
         using (session)
         {
             if (session.Replay != null && options.Headless) return RunHeadless(session, log, stderr);
-            return RunWindow(options, session, dataDir, log, stderr);
+            return RunWindow(options, session, dataDir, log, stderr, display);
         }
     }
 
-    private static int RunWindow(DesktopOptions options, Session session, string dataDir, PlatformLog log, TextWriter stderr)
+    private static int RunWindow(DesktopOptions options, Session session, string dataDir, PlatformLog log, TextWriter stderr, IDisposable? display)
     {
         var size = options.WindowSize ?? session.RecordedWindowSize ?? (WindowOptions.DefaultWidth, WindowOptions.DefaultHeight);
         var windowOptions = new WindowOptions
@@ -169,6 +172,7 @@ internal static class DesktopApp
             LogFrameTiming = Environment.GetEnvironmentVariable("QUILLBY_FRAME_TIMING") == "1",
         };
         using var window = RaylibWindow.TryOpen(windowOptions, log);
+        display?.Dispose();
         if (window == null) return ExitFailed;
         using var renderer = new RaylibRenderer(log);
         using var audio = new RaylibAudioDevice(log);

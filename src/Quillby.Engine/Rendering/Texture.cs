@@ -13,6 +13,9 @@ public sealed class Texture
     // decodes the pixels again from the file they came from; null once they were edited in place
     private Func<byte[]>? source;
 
+    // a decode started ahead on a worker thread; only the main thread starts, takes or drops it
+    private Task<byte[]>? ahead;
+
     public Texture(string name, int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
@@ -43,14 +46,31 @@ public sealed class Texture
         get
         {
             if (pixels != null) return pixels;
-            var decoded = source!();
+            var decoded = ahead is { } task ? TakeAhead(task) : source!();
             if (decoded.Length != Width * Height * 4) throw new InvalidOperationException($"texture \"{Name}\" decoded to {decoded.Length} bytes, not {Width} × {Height} pixels");
             return pixels = decoded;
         }
     }
 
-    /// <summary>Whether the decoded pixels are in memory now.</summary>
-    public bool HoldsPixels => pixels != null;
+    /// <summary>Whether the decoded pixels are in memory now (or are being decoded ahead).</summary>
+    public bool HoldsPixels => pixels != null || ahead != null;
+
+    /// <summary>
+    /// Starts decoding the pixels on a worker thread, so a big picture about to be drawn is ready when
+    /// the renderer asks instead of holding up the frame. Only the decode runs there: it reads the
+    /// file's bytes, which nothing changes. Nothing happens when the pixels are held or made in place.
+    /// </summary>
+    public void DecodeAhead()
+    {
+        if (pixels != null || ahead != null || source is not { } decode) return;
+        ahead = Task.Run(decode);
+    }
+
+    private byte[] TakeAhead(Task<byte[]> started)
+    {
+        ahead = null;
+        return started.GetAwaiter().GetResult();
+    }
 
     public int Version { get; private set; }
 
@@ -63,8 +83,9 @@ public sealed class Texture
     /// <summary>Drops the decoded pixels when they can be decoded again (the GPU copy is uploaded); edited pixels stay. True when they went.</summary>
     public bool ReleasePixels()
     {
-        if (source == null || pixels == null) return false;
+        if (source == null || (pixels == null && ahead == null)) return false;
         pixels = null;
+        ahead = null;
         return true;
     }
 
@@ -84,6 +105,7 @@ public sealed class Texture
         Height = height;
         pixels = rgba;
         source = null;
+        ahead = null;
         Version++;
     }
 

@@ -66,18 +66,12 @@ public sealed class PreferenceStore
 
     public void Save()
     {
-        var root = new JsonObject
-        {
-            ["ints"] = ToJson(ints, v => JsonValue.Create(v)),
-            ["floats"] = ToJson(floats, v => JsonValue.Create(v)),
-            ["strings"] = ToJson(strings, v => JsonValue.Create(v)),
-        };
         try
         {
             var dir = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var tmp = FilePath + ".tmp";
-            File.WriteAllText(tmp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            using (var file = new FileStream(tmp, FileMode.Create, FileAccess.Write)) Write(file);
             File.Move(tmp, FilePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -105,11 +99,29 @@ public sealed class PreferenceStore
         if (WriteThrough) Save();
     }
 
-    private static JsonObject ToJson<T>(Dictionary<string, T> map, Func<T, JsonNode?> convert)
+    // the plain writer: the first save of a run (before the first frame) would otherwise pay for
+    // starting the serializer's whole machinery, for three flat sections
+    private void Write(Stream stream)
     {
-        var o = new JsonObject();
-        foreach (var (k, v) in map.OrderBy(p => p.Key, StringComparer.Ordinal)) o[k] = convert(v);
-        return o;
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        writer.WriteStartObject("ints");
+        foreach (var k in Ordered(ints.Keys)) writer.WriteNumber(k, ints[k]);
+        writer.WriteEndObject();
+        writer.WriteStartObject("floats");
+        foreach (var k in Ordered(floats.Keys)) writer.WriteNumber(k, floats[k]);
+        writer.WriteEndObject();
+        writer.WriteStartObject("strings");
+        foreach (var k in Ordered(strings.Keys)) writer.WriteString(k, strings[k]);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    private static string[] Ordered(IEnumerable<string> keys)
+    {
+        var sorted = keys.ToArray();
+        Array.Sort(sorted, StringComparer.Ordinal);
+        return sorted;
     }
 
     private void Load()

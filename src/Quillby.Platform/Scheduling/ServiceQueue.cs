@@ -36,6 +36,18 @@ public sealed class ServiceQueue
         lock (gate) pending.Add((now + Math.Max(0, delaySeconds), order++, action));
     }
 
+    /// <summary>
+    /// Moves the clock to <paramref name="clockSeconds"/> without running anything: a queue made while
+    /// the clock already runs counts the delays posted before its first pump from now, not from zero.
+    /// </summary>
+    public void StartAt(double clockSeconds)
+    {
+        lock (gate)
+        {
+            if (clockSeconds > now) now = clockSeconds;
+        }
+    }
+
     /// <summary>Moves the clock to <paramref name="clockSeconds"/> and runs what is due, in due order.</summary>
     public void Pump(double clockSeconds)
     {

@@ -78,18 +78,22 @@ public sealed partial class DataManager
             ExtraRewardId = 1,
             ExtraWordCount = 0,
         };
-        CheckUpdateUser();
-        var db = LocalSQLite3Operate;
-        db.CreateTable<PlayerData>(true);
-        db.InsertT(Player);
-        db.CreateTable<PropLocalData>(true);
-        db.CreateTable<PlayerPrefsData>(true);
-        db.InsertT(new PlayerPrefsData(PrefsKey.IS_FIRST_PLAY_S).SetBool(true));
-        db.InsertT(new PlayerPrefsData(PrefsKey.WORD_LOCAL_MAP_DATA).SetInt(0));
-        db.InsertT(new PlayerPrefsData(PrefsKey.WORD_LOCAL_LEVEL_DATA).SetInt(0));
-        var installed = App.Clock.Now.ToString(DataFormats.DATE_TIME_FORMAT_S, CultureInfo.InvariantCulture);
-        db.InsertT(new PlayerPrefsData(PrefsKey.INSTALL_APK_TIME_S).SetString(installed));
-        db.CreateTable<LevelLocalData>(true);
+        // one transaction: a stop part-way leaves no half-made save, and the start waits on one sync, not eleven
+        WriteTogether(() =>
+        {
+            CheckUpdateUser();
+            var db = LocalSQLite3Operate;
+            db.CreateTable<PlayerData>(true);
+            db.InsertT(Player);
+            db.CreateTable<PropLocalData>(true);
+            db.CreateTable<PlayerPrefsData>(true);
+            db.InsertT(new PlayerPrefsData(PrefsKey.IS_FIRST_PLAY_S).SetBool(true));
+            db.InsertT(new PlayerPrefsData(PrefsKey.WORD_LOCAL_MAP_DATA).SetInt(0));
+            db.InsertT(new PlayerPrefsData(PrefsKey.WORD_LOCAL_LEVEL_DATA).SetInt(0));
+            var installed = App.Clock.Now.ToString(DataFormats.DATE_TIME_FORMAT_S, CultureInfo.InvariantCulture);
+            db.InsertT(new PlayerPrefsData(PrefsKey.INSTALL_APK_TIME_S).SetString(installed));
+            db.CreateTable<LevelLocalData>(true);
+        });
     }
 
     private static PlayerStoreUnavailableException Unavailable(SQLite3Result InReason)

@@ -102,6 +102,7 @@ public sealed partial class DataManager : Singleton<DataManager>
         if (returning == null) CreateFirstRunPlayer();
         else Player = returning;
         configPool = new ConfigPool(CONFIG_POOL_CAPACITY_I);
+        ReadRecipeAhead(Player.PlayLevel);
         if (GetBool(PrefsKey.GUIDE_EXTRA_S, true)) ExtraGuide();
     }
 

@@ -91,18 +91,22 @@ public sealed partial class GameSceneController : Component, IGameScene
     /// <summary>Starts a level: at scene start, and from the level-complete panel for the next one.</summary>
     public void InitLevel(int InLevel)
     {
-        Store.SetString(PrefsKey.LEVEL_START_TIME_S, App.Clock.Now.ToString(TIME_FORMAT_S, CultureInfo.InvariantCulture));
-        Store.SetInt(PrefsKey.LEVEL_START_GOLD_S, DataManager.Player.GetBalance());
-        FlowLinks.SetTransparentShadowActive(true);
-        // during the first-play period a prop button shows only once its lesson has been seen; after it,
-        // always: the display outlives the level, so a button hidden then must be shown again here
-        bool firstPlay = Store.GetBool(PrefsKey.IS_FIRST_PLAY_S, true);
-        if (firstPlay) uiGame?.HideProp(ConfigData.HINT_ID, ConfigData.SHUFFLE_ID);
-        if (!firstPlay || !Store.GetBool(PrefsKey.GUIDE_HINT_S, true)) uiGame?.ShowProp(ConfigData.HINT_ID);
-        if (!firstPlay || !Store.GetBool(PrefsKey.GUIDE_SHUFFLE_S, true)) uiGame?.ShowProp(ConfigData.SHUFFLE_ID);
-        SetBoardInFront(true);
-        uiGame?.ResetSucceedAnimation();
-        Data = DataManager.Player.GetLevelDataByLevelId(InLevel);
+        // the level's writes (start time, gold, a first play's record) wait on one sync, before its first frame
+        Store.WriteTogether(() =>
+        {
+            Store.SetString(PrefsKey.LEVEL_START_TIME_S, App.Clock.Now.ToString(TIME_FORMAT_S, CultureInfo.InvariantCulture));
+            Store.SetInt(PrefsKey.LEVEL_START_GOLD_S, DataManager.Player.GetBalance());
+            FlowLinks.SetTransparentShadowActive(true);
+            // during the first-play period a prop button shows only once its lesson has been seen; after it,
+            // always: the display outlives the level, so a button hidden then must be shown again here
+            bool firstPlay = Store.GetBool(PrefsKey.IS_FIRST_PLAY_S, true);
+            if (firstPlay) uiGame?.HideProp(ConfigData.HINT_ID, ConfigData.SHUFFLE_ID);
+            if (!firstPlay || !Store.GetBool(PrefsKey.GUIDE_HINT_S, true)) uiGame?.ShowProp(ConfigData.HINT_ID);
+            if (!firstPlay || !Store.GetBool(PrefsKey.GUIDE_SHUFFLE_S, true)) uiGame?.ShowProp(ConfigData.SHUFFLE_ID);
+            SetBoardInFront(true);
+            uiGame?.ResetSucceedAnimation();
+            Data = DataManager.Player.GetLevelDataByLevelId(InLevel);
+        });
         LoadChapterBackground();
         BuildLevel();
         StartRoutine(PlayStartAnim());

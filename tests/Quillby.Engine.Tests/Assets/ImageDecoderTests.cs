@@ -76,6 +76,38 @@ public sealed class ImageDecoderTests
     }
 
     [Fact]
+    public void A_picture_decoded_ahead_gives_the_pixels_of_a_decode_on_the_spot_and_can_still_be_let_go()
+    {
+        var png = BundleBuilder.Png(64, 48);
+        var ahead = Decode(png)!;
+        var onTheSpot = Decode(png)!;
+
+        ahead.DecodeAhead();
+        ahead.DecodeAhead();
+
+        Assert.True(ahead.HoldsPixels);
+        Assert.Equal(onTheSpot.Pixels, ahead.Pixels);
+        Assert.True(ahead.ReleasePixels());
+        Assert.False(ahead.HoldsPixels);
+        ahead.DecodeAhead();
+        Assert.True(ahead.ReleasePixels(), "a decode still under way is dropped too");
+        Assert.False(ahead.HoldsPixels);
+        Assert.Equal(onTheSpot.Pixels, ahead.Pixels);
+        Assert.Empty(sink.Entries);
+    }
+
+    [Fact]
+    public void Pixels_made_in_place_are_not_decoded_ahead()
+    {
+        var texture = new Rendering.Texture("made", 1, 1, [1, 2, 3, 4]);
+
+        texture.DecodeAhead();
+
+        Assert.Equal([1, 2, 3, 4], texture.Pixels);
+        Assert.False(texture.ReleasePixels());
+    }
+
+    [Fact]
     public void Pixels_edited_in_place_are_never_let_go()
     {
         var texture = Decode(BundleBuilder.Png(2, 2))!;

@@ -36,6 +36,26 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_file_keeps_its_layout_sections_keys_in_order_and_text_escaped()
+    {
+        var store = Open();
+        store.SetString("name", "Zoë \"quoted\", 世界 <b>");
+        store.SetInt("b", -3);
+        store.SetInt("a", 40012);
+        store.SetFloat("volume", 0.1f);
+        store.SetFloat("big", 3.4e38f);
+
+        var n = Environment.NewLine;
+        Assert.Equal(
+            "{" + n + "  \"ints\": {" + n + "    \"a\": 40012," + n + "    \"b\": -3" + n + "  }," + n
+            + "  \"floats\": {" + n + "    \"big\": 3.4E+38," + n + "    \"volume\": 0.1" + n + "  }," + n
+            + "  \"strings\": {" + n + "    \"name\": \"Zo\\u00EB \\u0022quoted\\u0022, \\u4E16\\u754C \\u003Cb\\u003E\"" + n + "  }" + n + "}",
+            File.ReadAllText(FilePath));
+        store.DeleteAll();
+        Assert.Equal("{" + n + "  \"ints\": {}," + n + "  \"floats\": {}," + n + "  \"strings\": {}" + n + "}", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
     public void Delete_key_and_delete_all_are_written_too()
     {
         var store = Open();

@@ -91,6 +91,17 @@ public sealed class DataFixture : IDisposable
         return Start();
     }
 
+    /// <summary>
+    /// The write transactions "Dynamic.db" has committed: SQLite counts them in the file's header
+    /// (bytes 24-27, big-endian).
+    /// </summary>
+    public int DynamicCommits()
+    {
+        byte[] header = new byte[100];
+        using (var file = new FileStream(DynamicPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite)) file.ReadExactly(header);
+        return System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(24, 4));
+    }
+
     /// <summary>Writes a recipe bundle for a word id.</summary>
     public void AddRecipe(int InWordId, LevelMapData InRecipe) =>
         LevelRecipeBundle.Save(LevelRecipeBundle.GetBundlePath(StreamingAssetsDir, InWordId), InWordId, InRecipe);

@@ -73,6 +73,30 @@ public sealed class LevelProgressTests : IDisposable
     }
 
     [Fact]
+    public async Task The_recipe_of_the_level_to_play_is_read_at_the_start_and_the_level_gets_that_one()
+    {
+        // gone once the start's read is done: only that read can give the level its recipe
+        await data.RecipeReadAhead!;
+        var bundle = LevelRecipeBundle.GetBundlePath(fixture.StreamingAssetsDir, 1);
+        var kept = File.ReadAllBytes(bundle);
+        File.Delete(bundle);
+        try
+        {
+            var level = Player.GetLevelDataByLevelId(Player.PlayLevel);
+
+            Assert.Equal(1, level.LevelCfg!.WordId);
+            Assert.Equal(["zzz"], level.Answer);
+            Assert.Equal("Theme 1", level.Theme);
+            Assert.Equal(["cat", "dog", "bird", "fish"], level.MapCells!.Words!);
+            Assert.DoesNotContain(fixture.Sink.Entries, e => e.Level >= LogLevel.Warning);
+        }
+        finally
+        {
+            File.WriteAllBytes(bundle, kept);
+        }
+    }
+
+    [Fact]
     public void First_play_uses_the_stored_map_and_creates_the_level_record()
     {
         var level = Player.GetLevelDataByLevelId(40002);

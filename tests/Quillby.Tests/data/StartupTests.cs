@@ -36,6 +36,15 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void First_run_writes_the_new_save_in_one_transaction()
+    {
+        fixture.Start();
+
+        // one commit: a stop part-way leaves no half-made save
+        Assert.Equal(1, fixture.DynamicCommits());
+    }
+
+    [Fact]
     public void The_install_time_and_a_purchase_are_stamped_by_the_game_clock()
     {
         var day = new DateTime(2031, 2, 3, 4, 5, 6);

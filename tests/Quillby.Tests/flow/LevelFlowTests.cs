@@ -32,6 +32,25 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_level_start_stores_its_time_gold_and_first_record_in_one_transaction(int InAhead)
+    {
+        fixture.StartGame();
+        // both values change, so both rows are written again; a level ahead is played for the first time
+        Quillby.Manager.DataManager.Player.AddProp(ConfigData.GOLD_ID, 5, Quillby.Data.PropFrom.Shop);
+        fixture.Host.RunFrames(45, FlowFixture.FRAME_F);
+        int level = fixture.Scene!.Data!.LevelId + InAhead;
+        int before = fixture.Data.DynamicCommits();
+
+        fixture.Scene.InitLevel(level);
+
+        Assert.Equal(before + 1, fixture.Data.DynamicCommits());
+        Assert.True(fixture.Data.Data.GetInt(PrefsKey.LEVEL_START_GOLD_S, -1) >= 0);
+        Assert.NotNull(fixture.Data.Data.LocalSQLite3Operate.SelectTbyId<Quillby.Data.LevelLocalData>(level));
+    }
+
+    [Theory]
     [InlineData(1, 0.8f)]
     [InlineData(2, 2.0f)]
     [InlineData(6, 2.0f)]

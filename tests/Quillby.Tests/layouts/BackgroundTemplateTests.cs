@@ -77,6 +77,22 @@ public sealed class BackgroundTemplateTests : IDisposable
     }
 
     [Fact]
+    public void A_chapter_picture_is_decoded_ahead_when_made_and_gives_the_pixels_of_its_file()
+    {
+        var bg = Instantiate(GameSceneController.BG_PATH_S + "Bg1");
+        var texture = bg.GetComponent<Image>()!.Sprite!.Texture;
+
+        // decoding already, before anything draws or reads it
+        Assert.True(texture.HoldsPixels);
+        using var bundle = System.IO.Compression.ZipFile.OpenRead(Path.Combine(ShippedContent.StreamingAssets, BackgroundTemplates.BundlePath("Bg1")));
+        using var file = new MemoryStream();
+        using (var entry = bundle.GetEntry(BackgroundTemplates.BG_SPRITE_S + ".png")!.Open()) entry.CopyTo(file);
+        var onTheSpot = ImageDecoder.Decode(file.ToArray(), "Bg", new PlatformLog(sink))!;
+        Assert.Equal(onTheSpot.Pixels, texture.Pixels);
+        Assert.DoesNotContain(sink.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void A_chapter_without_its_bundle_gets_a_gradient_and_no_decorations_told_once()
     {
         var bg = Instantiate(GameSceneController.BG_PATH_S + "NoSuchBg");

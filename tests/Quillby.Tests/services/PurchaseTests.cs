@@ -33,6 +33,21 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public void The_store_answers_after_its_delay_also_when_the_services_start_late_in_the_run()
+    {
+        using var f = new ServicesFixture();
+        // the program's clock has run while the window opened: services made now count their delays from now
+        f.Run(3);
+        f.Restart();
+
+        IapStartup.Start();
+        f.Data.Host.RunFrames(1, 0.05f);
+        Assert.False(IapPurchaser.Instance.IsInitialized, "the store's 0.1 s had not passed");
+        f.Run(0.2);
+        Assert.True(IapPurchaser.Instance.IsInitialized);
+    }
+
+    [Fact]
     public void The_start_registers_every_shop_row_with_its_type_and_logs_the_result()
     {
         using var f = Ready();

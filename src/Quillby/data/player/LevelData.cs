@@ -34,7 +34,7 @@ public sealed class LevelData
         {
             ChapterCfg = dataMgr.SelectConfigById<ChapterConfig>(LevelCfg.ChapterId, true);
             if (ChapterCfg == null) Log.Error("Level " + InId + " names chapter " + LevelCfg.ChapterId + ", which has no ChapterConfig row.");
-            MapCells = LoadRecipe(LevelCfg.WordId)?.Clone();
+            MapCells = dataMgr.LoadRecipe(LevelCfg.WordId)?.Clone();
         }
         UpdateLevel();
         if (LevelCfg != null && !IsPlayable(MapCells?.Map)) DealFromNeighbour(LevelCfg);
@@ -113,9 +113,6 @@ public sealed class LevelData
     {
     }
 
-    private static LevelMapData? LoadRecipe(int InWordId) =>
-        LevelRecipeBundle.Load(LevelRecipeBundle.GetBundlePath(App.Paths.StreamingAssetsPath, InWordId), InWordId);
-
     /// <summary>
     /// The level's own recipe gave no board (its bundle is damaged, or it holds nothing to deal): the
     /// nearest readable recipe, of the same chapter first, is dealt as a replay would be, so the level
@@ -126,7 +123,7 @@ public sealed class LevelData
         var bundle = LevelRecipeBundle.GetBundlePath(App.Paths.StreamingAssetsPath, InLevelCfg.WordId);
         foreach (var neighbour in Neighbours(InLevelCfg))
         {
-            var recipe = LoadRecipe(neighbour.WordId)?.Clone();
+            var recipe = dataMgr.LoadRecipe(neighbour.WordId)?.Clone();
             var map = MapTools.CreateMap(recipe);
             if (recipe == null || !IsPlayable(map)) continue;
             recipe.Map = map;

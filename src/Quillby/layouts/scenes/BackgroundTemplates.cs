@@ -58,6 +58,8 @@ public static partial class BackgroundTemplates
         var sprite = bundle == null ? null : Sprite(bundle, InBgName, BG_SPRITE_S);
         if (sprite != null)
         {
+            // the biggest picture of the scene, drawn at once: decoded on a worker meanwhile
+            sprite.Texture.DecodeAhead();
             image.Sprite = sprite;
             image.Type = ImageType.Simple;
         }

@@ -104,6 +104,8 @@ public sealed class PlatformServices : IDisposable
             host.KeepAcrossScenes(node);
         }
         pump.Queue = Queue;
+        // the host's clock has run since the program started: a delay posted now counts from here
+        Queue.StartAt(host.Time.RealtimeSinceStartup);
     }
 
     // the tracker reports to a game object by name, as on the phone
