@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Mesh = Quillby.Engine.Rendering.Mesh;
+using Vertex = Quillby.Engine.Rendering.Vertex;
 
 namespace Quillby.Engine.Raylib.Rendering;
 
@@ -26,6 +28,18 @@ internal sealed unsafe class VertexBatch : IDisposable
         public float Slot;
     }
 
+    // what a mesh's vertices were made from last frame, and where they went in the array
+    private struct Written
+    {
+        public Mesh? Mesh;
+        public int Version;
+        public Matrix3x2 Transform;
+        public float Alpha;
+        public float Slot;
+        public int Start;
+        public int Count;
+    }
+
     private sealed class Run
     {
         public readonly uint[] Textures = new uint[SlotShader.Slots];
@@ -40,6 +54,13 @@ internal sealed unsafe class VertexBatch : IDisposable
     private readonly List<Run> spareRuns = [];
     private BatchVertex[] vertices = new BatchVertex[4096];
     private int count;
+    private Written[] written = new Written[256];
+    private int meshCount;
+    private int lastMeshCount;
+    private int lastCount;
+    private bool changed = true;
+    private bool uniformsSet;
+    private Matrix4x4 lastMvp;
     // frames take turns over a few buffers, so filling one never waits for the GPU still drawing the last
     private const int Buffers = 3;
     private readonly uint[] vaos = new uint[Buffers];
@@ -60,6 +81,8 @@ internal sealed unsafe class VertexBatch : IDisposable
     /// <summary>Makes the shader, vertex array and buffer; call with the GL context current.</summary>
     public bool Load()
     {
+        uniformsSet = false;
+        changed = true;
         slotted = slotShader.Load();
         if (slotted)
         {
@@ -94,20 +117,38 @@ internal sealed unsafe class VertexBatch : IDisposable
     public void Begin()
     {
         count = 0;
+        meshCount = 0;
         spareRuns.AddRange(runs);
         runs.Clear();
     }
 
     /// <summary>Adds a mesh's triangles, moved by <paramref name="toWindow"/>, with their alpha scaled.</summary>
-    public void Add(ReadOnlySpan<Quillby.Engine.Rendering.Vertex> source, ReadOnlySpan<int> indices, Matrix3x2 toWindow, float alpha, uint texture, PixelRect scissor)
+    public void Add(Mesh mesh, Matrix3x2 toWindow, float alpha, uint texture, PixelRect scissor)
     {
+        var indices = mesh.Indices;
+        var source = mesh.Vertices;
         int usable = indices.Length - indices.Length % 3;
         if (usable == 0 || source.Length == 0) return;
         Reserve(usable);
         float slot = SlotFor(texture, scissor);
         runs[^1].Count += usable;
-        var into = vertices.AsSpan(count, usable);
-        for (int k = 0; k < usable; k++)
+        if (meshCount == written.Length) Array.Resize(ref written, written.Length * 2);
+        ref var w = ref written[meshCount++];
+        // the same mesh, unchanged, made the same way into the same place last frame: its vertices are still there
+        bool same = w.Mesh == mesh && w.Version == mesh.Version && w.Start == count && w.Count == usable
+            && w.Transform == toWindow && w.Alpha == alpha && w.Slot == slot;
+        if (!same)
+        {
+            Convert(source, indices[..usable], toWindow, alpha, slot, vertices.AsSpan(count, usable));
+            w = new Written { Mesh = mesh, Version = mesh.Version, Transform = toWindow, Alpha = alpha, Slot = slot, Start = count, Count = usable };
+            changed = true;
+        }
+        count += usable;
+    }
+
+    private static void Convert(ReadOnlySpan<Vertex> source, ReadOnlySpan<int> indices, Matrix3x2 toWindow, float alpha, float slot, Span<BatchVertex> into)
+    {
+        for (int k = 0; k < indices.Length; k++)
         {
             int index = indices[k];
             if ((uint)index >= (uint)source.Length) index = 0;
@@ -126,21 +167,30 @@ internal sealed unsafe class VertexBatch : IDisposable
             o.A = a;
             o.Slot = slot;
         }
-        count += usable;
     }
 
     /// <summary>Uploads the frame's vertices and draws its runs; the scissor test is left on.</summary>
     public void Draw(int windowHeight)
     {
+        // meshes no longer drawn are let go
+        for (int i = meshCount; i < lastMeshCount; i++) written[i] = default;
+        bool upload = changed || meshCount != lastMeshCount || count != lastCount;
+        (lastMeshCount, lastCount, changed) = (meshCount, count, false);
         if (count == 0 || !IsReady) return;
-        current = (current + 1) % Buffers;
-        if (count > capacities[current]) CreateBuffer(current, vertices.Length);
+        // the buffer drawn last frame already holds these very vertices
+        if (upload)
+        {
+            current = (current + 1) % Buffers;
+            if (count > capacities[current]) CreateBuffer(current, vertices.Length);
+        }
         Rlgl.EnableShader(shaderId);
-        Rlgl.SetUniformMatrix(mvpLoc, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        SetSamplers();
+        SetUniforms();
         Rlgl.EnableVertexArray(vaos[current]);
-        fixed (BatchVertex* p = vertices)
-            Rlgl.UpdateVertexBuffer(vbos[current], p, count * sizeof(BatchVertex), 0);
+        if (upload)
+        {
+            fixed (BatchVertex* p = vertices)
+                Rlgl.UpdateVertexBuffer(vbos[current], p, count * sizeof(BatchVertex), 0);
+        }
         Rlgl.EnableScissorTest();
         PixelRect? box = null;
         int bound = 0;
@@ -180,6 +230,17 @@ internal sealed unsafe class VertexBatch : IDisposable
             vaos[i] = 0;
         }
         slotShader.Unload();
+    }
+
+    // our own shader keeps its uniforms between frames; raylib's default one is rlgl's to set as well
+    private void SetUniforms()
+    {
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        if (slotted && uniformsSet && mvp == lastMvp) return;
+        Rlgl.SetUniformMatrix(mvpLoc, mvp);
+        SetSamplers();
+        lastMvp = mvp;
+        uniformsSet = slotted;
     }
 
     private void SetSamplers()
