@@ -38,6 +38,8 @@ internal sealed unsafe class VertexBatch : IDisposable
         public float Slot;
         public int Start;
         public int Count;
+        public int ElementStart;
+        public int ElementCount;
     }
 
     private sealed class Run
@@ -52,8 +54,16 @@ internal sealed unsafe class VertexBatch : IDisposable
     private readonly SlotShader slotShader = new();
     private readonly List<Run> runs = [];
     private readonly List<Run> spareRuns = [];
+    // short indices reach this many vertices; a bigger frame is drawn as plain triangles
+    private const int MaxIndexed = ushort.MaxValue + 1;
     private BatchVertex[] vertices = new BatchVertex[4096];
     private int count;
+    private int[] elements = new int[6144];
+    private int elementCount;
+    private int lastElementCount;
+    private ushort[] shortElements = [];
+    private BatchVertex[] expanded = [];
+    private bool indexed;
     private Written[] written = new Written[256];
     private int meshCount;
     private int lastMeshCount;
@@ -66,6 +76,8 @@ internal sealed unsafe class VertexBatch : IDisposable
     private readonly uint[] vaos = new uint[Buffers];
     private readonly uint[] vbos = new uint[Buffers];
     private readonly int[] capacities = new int[Buffers];
+    private readonly uint[] ebos = new uint[Buffers];
+    private readonly int[] elementCapacities = new int[Buffers];
     private int current;
     private bool slotted;
     private int maxSlots;
@@ -107,8 +119,8 @@ internal sealed unsafe class VertexBatch : IDisposable
         {
             vaos[i] = Rlgl.LoadVertexArray();
             if (vaos[i] == 0) return false;
-            CreateBuffer(i, vertices.Length);
-            if (vbos[i] == 0) return false;
+            CreateBuffer(i, vertices.Length, elements.Length);
+            if (vbos[i] == 0 || ebos[i] == 0) return false;
         }
         return true;
     }
@@ -117,6 +129,7 @@ internal sealed unsafe class VertexBatch : IDisposable
     public void Begin()
     {
         count = 0;
+        elementCount = 0;
         meshCount = 0;
         spareRuns.AddRange(runs);
         runs.Clear();
@@ -129,30 +142,38 @@ internal sealed unsafe class VertexBatch : IDisposable
         var source = mesh.Vertices;
         int usable = indices.Length - indices.Length % 3;
         if (usable == 0 || source.Length == 0) return;
-        Reserve(usable);
+        int n = source.Length;
+        if (count + n > vertices.Length) Array.Resize(ref vertices, Grown(vertices.Length, count + n));
+        if (elementCount + usable > elements.Length) Array.Resize(ref elements, Grown(elements.Length, elementCount + usable));
         float slot = SlotFor(texture, scissor);
         runs[^1].Count += usable;
         if (meshCount == written.Length) Array.Resize(ref written, written.Length * 2);
         ref var w = ref written[meshCount++];
         // the same mesh, unchanged, made the same way into the same place last frame: its vertices are still there
-        bool same = w.Mesh == mesh && w.Version == mesh.Version && w.Start == count && w.Count == usable
+        bool same = w.Mesh == mesh && w.Version == mesh.Version && w.Start == count && w.Count == n
+            && w.ElementStart == elementCount && w.ElementCount == usable
             && w.Transform == toWindow && w.Alpha == alpha && w.Slot == slot;
         if (!same)
         {
-            Convert(source, indices[..usable], toWindow, alpha, slot, vertices.AsSpan(count, usable));
-            w = new Written { Mesh = mesh, Version = mesh.Version, Transform = toWindow, Alpha = alpha, Slot = slot, Start = count, Count = usable };
+            Convert(source, toWindow, alpha, slot, vertices.AsSpan(count, n));
+            var into = elements.AsSpan(elementCount, usable);
+            for (int k = 0; k < usable; k++)
+            {
+                int index = indices[k];
+                into[k] = count + ((uint)index < (uint)n ? index : 0);
+            }
+            w = new Written { Mesh = mesh, Version = mesh.Version, Transform = toWindow, Alpha = alpha, Slot = slot, Start = count, Count = n, ElementStart = elementCount, ElementCount = usable };
             changed = true;
         }
-        count += usable;
+        count += n;
+        elementCount += usable;
     }
 
-    private static void Convert(ReadOnlySpan<Vertex> source, ReadOnlySpan<int> indices, Matrix3x2 toWindow, float alpha, float slot, Span<BatchVertex> into)
+    private static void Convert(ReadOnlySpan<Vertex> source, Matrix3x2 toWindow, float alpha, float slot, Span<BatchVertex> into)
     {
-        for (int k = 0; k < indices.Length; k++)
+        for (int k = 0; k < source.Length; k++)
         {
-            int index = indices[k];
-            if ((uint)index >= (uint)source.Length) index = 0;
-            ref readonly var v = ref source[index];
+            ref readonly var v = ref source[k];
             var p = Vector2.Transform(v.Position, toWindow);
             var (r, g, b, a) = (v.Color with { A = v.Color.A * alpha }).ToBytes();
             ref var o = ref into[k];
@@ -174,23 +195,23 @@ internal sealed unsafe class VertexBatch : IDisposable
     {
         // meshes no longer drawn are let go
         for (int i = meshCount; i < lastMeshCount; i++) written[i] = default;
-        bool upload = changed || meshCount != lastMeshCount || count != lastCount;
-        (lastMeshCount, lastCount, changed) = (meshCount, count, false);
-        if (count == 0 || !IsReady) return;
+        bool upload = changed || meshCount != lastMeshCount || count != lastCount || elementCount != lastElementCount;
+        (lastMeshCount, lastCount, lastElementCount, changed) = (meshCount, count, elementCount, false);
+        if (elementCount == 0 || !IsReady) return;
         // the buffer drawn last frame already holds these very vertices
         if (upload)
         {
+            indexed = count <= MaxIndexed;
             current = (current + 1) % Buffers;
-            if (count > capacities[current]) CreateBuffer(current, vertices.Length);
+            int needed = indexed ? count : elementCount;
+            if (needed > capacities[current] || elementCount > elementCapacities[current])
+                CreateBuffer(current, Math.Max(needed, capacities[current]), Math.Max(elementCount, elementCapacities[current]));
         }
         Rlgl.EnableShader(shaderId);
         SetUniforms();
+        // the element buffer is the vertex array's: it is filled with the array bound
         Rlgl.EnableVertexArray(vaos[current]);
-        if (upload)
-        {
-            fixed (BatchVertex* p = vertices)
-                Rlgl.UpdateVertexBuffer(vbos[current], p, count * sizeof(BatchVertex), 0);
-        }
+        if (upload) Upload();
         Rlgl.EnableScissorTest();
         PixelRect? box = null;
         int bound = 0;
@@ -208,7 +229,8 @@ internal sealed unsafe class VertexBatch : IDisposable
                 Rlgl.EnableTexture(run.Textures[i]);
             }
             bound = Math.Max(bound, run.TextureCount);
-            Rlgl.DrawVertexArray(run.Start, run.Count);
+            if (indexed) Rlgl.DrawVertexArrayElements(run.Start, run.Count, null);
+            else Rlgl.DrawVertexArray(run.Start, run.Count);
         }
         // rlgl expects the first unit active and nothing left bound on the others
         for (int i = bound - 1; i >= 0; i--)
@@ -220,10 +242,30 @@ internal sealed unsafe class VertexBatch : IDisposable
         Rlgl.DisableShader();
     }
 
+    private void Upload()
+    {
+        if (indexed)
+        {
+            fixed (BatchVertex* p = vertices)
+                Rlgl.UpdateVertexBuffer(vbos[current], p, count * sizeof(BatchVertex), 0);
+            if (shortElements.Length < elementCount) shortElements = new ushort[elements.Length];
+            for (int i = 0; i < elementCount; i++) shortElements[i] = (ushort)elements[i];
+            fixed (ushort* e = shortElements)
+                Rlgl.UpdateVertexBufferElements(ebos[current], e, elementCount * sizeof(ushort), 0);
+            return;
+        }
+        if (expanded.Length < elementCount) expanded = new BatchVertex[elements.Length];
+        for (int i = 0; i < elementCount; i++) expanded[i] = vertices[elements[i]];
+        fixed (BatchVertex* p = expanded)
+            Rlgl.UpdateVertexBuffer(vbos[current], p, elementCount * sizeof(BatchVertex), 0);
+    }
+
     public void Dispose()
     {
         for (int i = 0; i < Buffers; i++)
         {
+            if (ebos[i] != 0) Rlgl.UnloadVertexBuffer(ebos[i]);
+            ebos[i] = 0;
             if (vbos[i] != 0) Rlgl.UnloadVertexBuffer(vbos[i]);
             if (vaos[i] != 0) Rlgl.UnloadVertexArray(vaos[i]);
             vbos[i] = 0;
@@ -289,27 +331,28 @@ internal sealed unsafe class VertexBatch : IDisposable
         run.Textures[0] = texture;
         run.TextureCount = 1;
         run.Scissor = scissor;
-        run.Start = count;
+        run.Start = elementCount;
         run.Count = 0;
         runs.Add(run);
         return 0;
     }
 
-    private void Reserve(int more)
+    private static int Grown(int size, int needed)
     {
-        if (count + more <= vertices.Length) return;
-        int size = vertices.Length;
-        while (size < count + more) size *= 2;
-        Array.Resize(ref vertices, size);
+        while (size < needed) size *= 2;
+        return size;
     }
 
-    // a new buffer of the array's size, with the attributes pointing into it
-    private void CreateBuffer(int slot, int capacity)
+    // new vertex and element buffers of these sizes, with the attributes pointing into them
+    private void CreateBuffer(int slot, int capacity, int elementCapacity)
     {
         Rlgl.EnableVertexArray(vaos[slot]);
         if (vbos[slot] != 0) Rlgl.UnloadVertexBuffer(vbos[slot]);
+        if (ebos[slot] != 0) Rlgl.UnloadVertexBuffer(ebos[slot]);
         vbos[slot] = Rlgl.LoadVertexBuffer(null, capacity * sizeof(BatchVertex), true);
+        ebos[slot] = Rlgl.LoadVertexBufferElement(null, elementCapacity * sizeof(ushort), true);
         capacities[slot] = capacity;
+        elementCapacities[slot] = elementCapacity;
         int stride = sizeof(BatchVertex);
         Attribute(positionLoc, 3, GlFloat, false, stride, 0);
         Attribute(uvLoc, 2, GlFloat, false, stride, 12);

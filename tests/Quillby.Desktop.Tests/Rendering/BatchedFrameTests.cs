@@ -66,6 +66,33 @@ public sealed class BatchedFrameTests(GlFixture gl)
         Assert.Equal(10, batched.LastDrawCalls);
     }
 
+    [SkippableFact]
+    public void A_frame_of_more_vertices_than_short_indices_reach_is_drawn_the_same()
+    {
+        SkipWithoutWindow();
+        var list = new DrawList { ClearColor = Backdrop };
+        var texture = new Texture("checker", 2, 2, Checker(200, 40, 90));
+        // a grid of small squares, 72,000 vertices in all, then a square drawn over them
+        var grid = new Mesh { Texture = texture };
+        for (int y = 0; y < 150; y++)
+        {
+            for (int x = 0; x < 120; x++)
+            {
+                var c = new Color(x / 120f, y / 150f, 0.5f, 1f);
+                grid.AddQuad(new Vector2(-360 + x * 6, -600 + y * 8), new Vector2(-356 + x * 6, -594 + y * 8), new Vector2(0, 1), new Vector2(1, 0), c);
+            }
+        }
+        list.AddMesh(grid, Matrix3x2.Identity, 0.9f, null);
+        list.AddMesh(Quad(new Rect(-100, -100, 200, 200), Color.White, null), Matrix3x2.Identity, 0.5f, null);
+
+        using var batched = new RaylibRenderer(new PlatformLog(gl.Log));
+        using var fed = new RaylibRenderer(new PlatformLog(gl.Log)) { FeedVertexByVertex = true };
+        var expected = gl.Draw(fed, list);
+        var actual = gl.Draw(batched, list);
+
+        AssertSamePixels(expected, actual);
+    }
+
     private static void AssertSamePixels(GlFixture.Frame expected, GlFixture.Frame actual)
     {
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
