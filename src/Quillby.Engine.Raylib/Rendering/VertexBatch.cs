@@ -40,6 +40,7 @@ internal sealed unsafe class VertexBatch : IDisposable
         public int Count;
         public int ElementStart;
         public int ElementCount;
+        public Vector4 Bounds;
     }
 
     private sealed class Run
@@ -145,15 +146,18 @@ internal sealed unsafe class VertexBatch : IDisposable
         int n = source.Length;
         if (count + n > vertices.Length) Array.Resize(ref vertices, Grown(vertices.Length, count + n));
         if (elementCount + usable > elements.Length) Array.Resize(ref elements, Grown(elements.Length, elementCount + usable));
-        float slot = SlotFor(texture, scissor);
-        runs[^1].Count += usable;
         if (meshCount == written.Length) Array.Resize(ref written, written.Length * 2);
         ref var w = ref written[meshCount++];
         // the same mesh, unchanged, made the same way into the same place last frame: its vertices are still there
-        bool same = w.Mesh == mesh && w.Version == mesh.Version && w.Start == count && w.Count == n
+        bool sameShape = w.Mesh == mesh && w.Version == mesh.Version && w.Start == count && w.Count == n
             && w.ElementStart == elementCount && w.ElementCount == usable
-            && w.Transform == toWindow && w.Alpha == alpha && w.Slot == slot;
-        if (!same)
+            && w.Transform == toWindow && w.Alpha == alpha;
+        var bounds = sameShape ? w.Bounds : Bounds(source, toWindow);
+        // a mesh wholly inside its clip and the open run's box draws the same pixels in that run
+        if (runs.Count > 0 && Inside(bounds, scissor) && Inside(bounds, runs[^1].Scissor)) scissor = runs[^1].Scissor;
+        float slot = SlotFor(texture, scissor);
+        runs[^1].Count += usable;
+        if (!sameShape || w.Slot != slot)
         {
             Convert(source, toWindow, alpha, slot, vertices.AsSpan(count, n));
             var into = elements.AsSpan(elementCount, usable);
@@ -162,12 +166,30 @@ internal sealed unsafe class VertexBatch : IDisposable
                 int index = indices[k];
                 into[k] = count + ((uint)index < (uint)n ? index : 0);
             }
-            w = new Written { Mesh = mesh, Version = mesh.Version, Transform = toWindow, Alpha = alpha, Slot = slot, Start = count, Count = n, ElementStart = elementCount, ElementCount = usable };
+            w = new Written { Mesh = mesh, Version = mesh.Version, Transform = toWindow, Alpha = alpha, Slot = slot, Start = count, Count = n, ElementStart = elementCount, ElementCount = usable, Bounds = bounds };
             changed = true;
         }
         count += n;
         elementCount += usable;
     }
+
+    // the smallest and largest x and y of the mesh in window pixels
+    private static Vector4 Bounds(ReadOnlySpan<Vertex> source, Matrix3x2 toWindow)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (ref readonly var v in source)
+        {
+            var p = Vector2.Transform(v.Position, toWindow);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return new Vector4(min, max.X, max.Y);
+    }
+
+    // a pixel is drawn only where its centre lies in a triangle, so nothing inside these bounds falls outside the box
+    private static bool Inside(Vector4 bounds, PixelRect box) =>
+        bounds.X >= box.X && bounds.Y >= box.Y && bounds.Z <= box.X + box.Width && bounds.W <= box.Y + box.Height;
 
     private static void Convert(ReadOnlySpan<Vertex> source, Matrix3x2 toWindow, float alpha, float slot, Span<BatchVertex> into)
     {
