@@ -119,7 +119,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var mesh = item.Mesh!;
         uint textureId = textures.Resolve(mesh.Texture, frame);
-        batch.Add(mesh.Vertices, mesh.Indices, item.Transform * toWindow, Math.Clamp(item.Alpha, 0f, 1f), textureId, clip);
+        batch.Add(mesh, item.Transform * toWindow, Math.Clamp(item.Alpha, 0f, 1f), textureId, clip);
     }
 
     // batched, a clip only marks the triangles that follow; fed to rlgl, it flushes and boxes at once

@@ -21,13 +21,12 @@ internal sealed partial class FrameTiming
     private readonly List<double> frameMs = new(Room);
     private readonly List<double> cpuMs = new(Room);
     private readonly List<double> frameCpuMs = new(Room);
+    private readonly List<long> passBytes = new(Room);
     private readonly bool hasThreadClock = OperatingSystem.IsLinux();
     private long frameStart;
     private double frameCpuStart;
     private double passCpuStart = -1;
     private long passBytesStart = -1;
-    private long bytes;
-    private int passes;
 
     public int SkipFrames { get; init; } = 90;
 
@@ -48,11 +47,7 @@ internal sealed partial class FrameTiming
     public void PassBegins(int frameNumber)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (passBytesStart >= 0 && frameNumber > SkipFrames)
-        {
-            bytes += allocated - passBytesStart;
-            passes++;
-        }
+        if (passBytesStart >= 0 && frameNumber > SkipFrames) passBytes.Add(allocated - passBytesStart);
         passBytesStart = allocated;
         if (!hasThreadClock) return;
         double now = ThreadCpuMs();
@@ -67,7 +62,16 @@ internal sealed partial class FrameTiming
             log.Info($"[Window]    Frame timing: no frames after the first {SkipFrames}");
             return;
         }
-        log.Info($"[Window]    Frame timing over {frameMs.Count} frames: GameHost.Frame {Summary(frameMs)} (its CPU {(frameCpuMs.Count > 0 ? Summary(frameCpuMs) : "not measured here")}); main-thread CPU per frame {(cpuMs.Count > 0 ? Summary(cpuMs) : "not measured here")}; {(passes > 0 ? bytes / passes : 0)} B allocated on the main thread per frame");
+        log.Info($"[Window]    Frame timing over {frameMs.Count} frames: GameHost.Frame {Summary(frameMs)} (its CPU {(frameCpuMs.Count > 0 ? Summary(frameCpuMs) : "not measured here")}); main-thread CPU per frame {(cpuMs.Count > 0 ? Summary(cpuMs) : "not measured here")}; {Allocations()}");
+    }
+
+    // a steady frame allocates nothing; a one-off (a picture decoded when first drawn) would pass for a per-frame cost in a mean
+    private string Allocations()
+    {
+        if (passBytes.Count == 0) return "0 B allocated on the main thread per frame";
+        var sorted = passBytes.Order().ToArray();
+        int allocating = sorted.Count(b => b > 0);
+        return FormattableString.Invariant($"{(long)passBytes.Average()} B allocated on the main thread per frame (median {sorted[sorted.Length / 2]} B; {allocating} of {sorted.Length} frames allocated, at most {sorted[^1]} B)");
     }
 
     private static string Summary(List<double> ms)

@@ -222,7 +222,9 @@ public sealed partial class GameHost
     /// <summary>Builds this frame's draw list and hands it to the renderer; hit testing until the next change shares the order.</summary>
     public void Draw()
     {
-        BuildRenderOrder();
+        // an unchanged tree keeps its order; only the fades and clips are read again
+        if (renderOrder.IsBuilt && renderOrder.BuiltVersion == TreeVersion) renderOrder.Refresh();
+        else BuildRenderOrder();
         drawList.Clear();
         renderOrder.Emit(drawList, Screen);
         Renderer.Render(drawList, Screen);

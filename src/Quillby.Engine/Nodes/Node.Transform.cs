@@ -22,6 +22,9 @@ public sealed partial class Node
 
     private bool transformDirty = true;
     private Matrix3x2 designMatrix;
+    // the size follows the ancestors' sizes: kept until a geometry change here or above
+    private bool sizeDirty = true;
+    private Vector2 size;
 
     /// <summary>Bumped when children are added, removed, reordered or toggled; layout groups watch it.</summary>
     public int LayoutVersion { get; private set; }
@@ -62,8 +65,13 @@ public sealed partial class Node
     {
         get
         {
-            var parentSize = parent?.Size ?? Vector2.Zero;
-            return parentSize * (anchorMax - anchorMin) + sizeDelta;
+            if (sizeDirty)
+            {
+                var parentSize = parent?.Size ?? Vector2.Zero;
+                size = parentSize * (anchorMax - anchorMin) + sizeDelta;
+                sizeDirty = false;
+            }
+            return size;
         }
         set
         {
@@ -245,6 +253,7 @@ public sealed partial class Node
     internal void InvalidateTransform()
     {
         TransformVersion++;
+        sizeDirty = true;
         if (transformDirty && children.Count == 0) return;
         transformDirty = true;
         foreach (var c in children) c.InvalidateTransform();

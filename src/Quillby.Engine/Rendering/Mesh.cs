@@ -20,18 +20,40 @@ public sealed class Mesh
 {
     private Vertex[] vertices = new Vertex[16];
     private int[] indices = new int[24];
+    private Texture? texture;
 
-    public Texture? Texture { get; set; }
+    public Texture? Texture
+    {
+        get => texture;
+        set
+        {
+            texture = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Counts the changes to the mesh (a renderer keeps what it made of it until this moves).</summary>
+    public int Version { get; private set; }
+
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
     public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, VertexCount);
     public ReadOnlySpan<int> Indices => indices.AsSpan(0, IndexCount);
 
     /// <summary>The vertices for in-place changes by mesh modifiers (gradients, outlines).</summary>
-    public Span<Vertex> EditableVertices => vertices.AsSpan(0, VertexCount);
+    public Span<Vertex> EditableVertices
+    {
+        get
+        {
+            // whoever takes them may change them
+            Version++;
+            return vertices.AsSpan(0, VertexCount);
+        }
+    }
 
     public void Clear()
     {
+        Version++;
         VertexCount = 0;
         IndexCount = 0;
     }
@@ -39,6 +61,7 @@ public sealed class Mesh
     public int AddVertex(Vector2 position, Vector2 uv, Color color)
     {
         if (VertexCount == vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
+        Version++;
         vertices[VertexCount] = new Vertex(position, uv, color);
         return VertexCount++;
     }
@@ -46,6 +69,7 @@ public sealed class Mesh
     public void AddTriangle(int a, int b, int c)
     {
         if (IndexCount + 3 > indices.Length) Array.Resize(ref indices, indices.Length * 2);
+        Version++;
         indices[IndexCount++] = a;
         indices[IndexCount++] = b;
         indices[IndexCount++] = c;
@@ -67,6 +91,7 @@ public sealed class Mesh
     /// <summary>Multiplies every vertex colour by <paramref name="tint"/>.</summary>
     public void MultiplyColors(Color tint)
     {
+        Version++;
         for (int i = 0; i < VertexCount; i++) vertices[i].Color *= tint;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quillby.Engine.Rendering;
 
 /// <summary>One graphic in drawing order, with what its ancestors impose on it.</summary>
@@ -12,6 +14,10 @@ public sealed class RenderOrder
     private readonly List<Batch> batches = [];
     private readonly List<Batch> pool = [];
     private readonly List<RenderEntry> entries = [];
+    // for each entry, the scope of groups and clippers it was made in
+    private readonly List<int> entryScopes = [];
+    private readonly List<Scope> scopes = [];
+    private ScopeState[] scopeStates = new ScopeState[16];
 
     public IReadOnlyList<RenderEntry> Entries => entries;
 
@@ -20,20 +26,28 @@ public sealed class RenderOrder
 
     public bool IsBuilt { get; private set; }
 
-    /// <summary>How many times the order was built (the frame loop builds it once a frame).</summary>
+    /// <summary>How many times the order was brought up to date (the frame loop does it once a frame).</summary>
     public int BuildCount { get; private set; }
+
+    /// <summary>How many of those walked the whole tree; the others only read the fades and clips again.</summary>
+    public int WalkCount { get; private set; }
 
     public void Build(IReadOnlyList<Node> roots)
     {
         IsBuilt = true;
         BuildCount++;
+        WalkCount++;
         foreach (var b in batches)
         {
             b.Items.Clear();
+            b.Scopes.Clear();
             pool.Add(b);
         }
         batches.Clear();
         entries.Clear();
+        entryScopes.Clear();
+        scopes.Clear();
+        scopes.Add(new Scope(-1, null, null));
         int seq = 0;
         // indexed: a foreach over the interface would box an enumerator every frame
         for (int r = 0; r < roots.Count; r++)
@@ -42,10 +56,56 @@ public sealed class RenderOrder
             if (!root.ActiveSelf || root.IsDestroyed) continue;
             var canvas = root.GetComponent<Canvas>();
             var batch = NewBatch(canvas?.SortingOrder ?? 0, seq++);
-            Visit(root, batch, new State(1f, true, true, null), ref seq);
+            Visit(root, batch, new State(1f, true, true, null, 0), ref seq);
         }
         batches.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
-        foreach (var b in batches) entries.AddRange(b.Items);
+        foreach (var b in batches)
+        {
+            entries.AddRange(b.Items);
+            entryScopes.AddRange(b.Scopes);
+        }
+    }
+
+    /// <summary>
+    /// Brings the last build up to date when the tree's shape did not change since: only the groups'
+    /// fades and the clippers' rectangles can have moved, and those are read again without walking the tree.
+    /// </summary>
+    public void Refresh()
+    {
+        BuildCount++;
+        var states = scopeStates;
+        if (states.Length < scopes.Count) scopeStates = states = new ScopeState[scopes.Count * 2];
+        states[0] = new ScopeState(1f, null);
+        // a scope always follows its parent
+        for (int i = 1; i < scopes.Count; i++)
+        {
+            var scope = scopes[i];
+            var outer = states[scope.Parent];
+            float alpha = outer.Alpha;
+            var clip = outer.Clip;
+            if (scope.Group is { } g) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+            if (scope.Clipper is { } k)
+            {
+                var r = k.ClipRect;
+                clip = clip is { } c ? c.Intersect(r) : r;
+            }
+            states[i] = new ScopeState(alpha, clip);
+        }
+        var span = CollectionsMarshal.AsSpan(entries);
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var e = ref span[i];
+            var state = states[entryScopes[i]];
+            switch (e.Kind)
+            {
+                case DrawKind.Mesh:
+                    e = e with { Alpha = state.Alpha, Clip = state.Clip };
+                    break;
+                case DrawKind.PushClip:
+                    e = e with { Clip = state.Clip };
+                    break;
+            }
+        }
     }
 
     /// <summary>Fills a draw list from the last build.</summary>
@@ -69,7 +129,12 @@ public sealed class RenderOrder
         }
     }
 
-    private readonly record struct State(float Alpha, bool Blocks, bool Interactable, Rect? Clip);
+    private readonly record struct State(float Alpha, bool Blocks, bool Interactable, Rect? Clip, int Scope);
+
+    // a node whose group or clipper changed what its subtree inherits
+    private readonly record struct Scope(int Parent, CanvasGroup? Group, IClipper? Clipper);
+
+    private readonly record struct ScopeState(float Alpha, Rect? Clip);
 
     private void Visit(Node node, Batch batch, State state, ref int seq)
     {
@@ -92,9 +157,9 @@ public sealed class RenderOrder
             if (canvas.OverrideSorting && node.Parent != null)
             {
                 batch = NewBatch(canvas.SortingOrder, seq++);
-                if (state.Clip is { } inherited) batch.Items.Add(new RenderEntry(null, 0, false, false, inherited, DrawKind.PushClip));
+                if (state.Clip is { } inherited) batch.Add(new RenderEntry(null, 0, false, false, inherited, DrawKind.PushClip), state.Scope);
                 VisitContent(node, batch, state, group, clipper, ref seq);
-                if (state.Clip != null) batch.Items.Add(new RenderEntry(null, 0, false, false, null, DrawKind.PopClip));
+                if (state.Clip != null) batch.Add(new RenderEntry(null, 0, false, false, null, DrawKind.PopClip), state.Scope);
                 return;
             }
         }
@@ -103,6 +168,11 @@ public sealed class RenderOrder
 
     private void VisitContent(Node node, Batch batch, State state, CanvasGroup? group, IClipper? clipper, ref int seq)
     {
+        if (group != null || clipper != null)
+        {
+            scopes.Add(new Scope(state.Scope, group, clipper));
+            state = state with { Scope = scopes.Count - 1 };
+        }
         if (group != null)
         {
             state = group.IgnoreParentGroups
@@ -113,13 +183,13 @@ public sealed class RenderOrder
         {
             var r = clipper.ClipRect;
             state = state with { Clip = state.Clip is { } c ? c.Intersect(r) : r };
-            batch.Items.Add(new RenderEntry(null, 0, false, false, state.Clip, DrawKind.PushClip));
+            batch.Add(new RenderEntry(null, 0, false, false, state.Clip, DrawKind.PushClip), state.Scope);
         }
         var comps = node.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Graphic g && g.IsActiveAndEnabled)
-                batch.Items.Add(new RenderEntry(g, state.Alpha, state.Blocks, state.Interactable, state.Clip, DrawKind.Mesh));
+                batch.Add(new RenderEntry(g, state.Alpha, state.Blocks, state.Interactable, state.Clip, DrawKind.Mesh), state.Scope);
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
@@ -127,7 +197,7 @@ public sealed class RenderOrder
             var ch = children[i];
             if (ch.ActiveSelf && !ch.IsDestroyed) Visit(ch, batch, state, ref seq);
         }
-        if (clipper != null) batch.Items.Add(new RenderEntry(null, 0, false, false, null, DrawKind.PopClip));
+        if (clipper != null) batch.Add(new RenderEntry(null, 0, false, false, null, DrawKind.PopClip), state.Scope);
     }
 
     private Batch NewBatch(int order, int sequence)
@@ -153,5 +223,12 @@ public sealed class RenderOrder
         public int Order;
         public int Sequence;
         public readonly List<RenderEntry> Items = [];
+        public readonly List<int> Scopes = [];
+
+        public void Add(RenderEntry entry, int scope)
+        {
+            Items.Add(entry);
+            Scopes.Add(scope);
+        }
     }
 }

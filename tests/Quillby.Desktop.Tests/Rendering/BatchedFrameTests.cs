@@ -66,6 +66,59 @@ public sealed class BatchedFrameTests(GlFixture gl)
         Assert.Equal(10, batched.LastDrawCalls);
     }
 
+    [SkippableFact]
+    public void A_mesh_wholly_inside_its_clip_is_drawn_in_the_open_call_and_one_across_the_edge_is_still_cut()
+    {
+        SkipWithoutWindow();
+        var texture = new Texture("checker", 2, 2, Checker(90, 160, 30));
+        var list = new DrawList { ClearColor = Backdrop };
+        list.AddMesh(Quad(new Rect(-360, -640, 720, 1280), new Color(0.3f, 0.3f, 0.5f, 1f), null), Matrix3x2.Identity, 1f, null);
+        list.PushClip(new Rect(-300, 0, 600, 400));
+        list.AddMesh(Quad(new Rect(-200, 50, 300, 200), Color.White, texture), Matrix3x2.Identity, 0.8f, null);
+        list.PopClip();
+        list.PushClip(new Rect(-300, -400, 300, 300));
+        list.AddMesh(Quad(new Rect(-100, -300, 300, 100), new Color(1f, 0.6f, 0.2f, 1f), texture), Matrix3x2.Identity, 1f, null);
+        list.PopClip();
+        list.AddMesh(Quad(new Rect(100, -600, 100, 100), Color.White, null), Matrix3x2.Identity, 1f, null);
+
+        using var batched = new RaylibRenderer(new PlatformLog(gl.Log));
+        using var fed = new RaylibRenderer(new PlatformLog(gl.Log)) { FeedVertexByVertex = true };
+        var expected = gl.Draw(fed, list);
+        var actual = gl.Draw(batched, list);
+
+        AssertSamePixels(expected, actual);
+        // the square inside its clip joins the backdrop's call; the one across its clip's edge opens one, the last square another
+        Assert.Equal(3, batched.LastDrawCalls);
+        Assert.NotEqual(expected.AtDesign(gl.Screen, 150, -250), expected.AtDesign(gl.Screen, -50, -250));
+    }
+
+    [SkippableFact]
+    public void A_frame_of_more_vertices_than_short_indices_reach_is_drawn_the_same()
+    {
+        SkipWithoutWindow();
+        var list = new DrawList { ClearColor = Backdrop };
+        var texture = new Texture("checker", 2, 2, Checker(200, 40, 90));
+        // a grid of small squares, 72,000 vertices in all, then a square drawn over them
+        var grid = new Mesh { Texture = texture };
+        for (int y = 0; y < 150; y++)
+        {
+            for (int x = 0; x < 120; x++)
+            {
+                var c = new Color(x / 120f, y / 150f, 0.5f, 1f);
+                grid.AddQuad(new Vector2(-360 + x * 6, -600 + y * 8), new Vector2(-356 + x * 6, -594 + y * 8), new Vector2(0, 1), new Vector2(1, 0), c);
+            }
+        }
+        list.AddMesh(grid, Matrix3x2.Identity, 0.9f, null);
+        list.AddMesh(Quad(new Rect(-100, -100, 200, 200), Color.White, null), Matrix3x2.Identity, 0.5f, null);
+
+        using var batched = new RaylibRenderer(new PlatformLog(gl.Log));
+        using var fed = new RaylibRenderer(new PlatformLog(gl.Log)) { FeedVertexByVertex = true };
+        var expected = gl.Draw(fed, list);
+        var actual = gl.Draw(batched, list);
+
+        AssertSamePixels(expected, actual);
+    }
+
     private static void AssertSamePixels(GlFixture.Frame expected, GlFixture.Frame actual)
     {
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));

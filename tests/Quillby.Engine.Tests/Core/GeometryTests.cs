@@ -69,6 +69,39 @@ public sealed class GeometryTests
         Near(new Vector2(290, 230), corner.DesignPosition);
     }
 
+    [Theory]
+    [InlineData("grandparent size", 90f, 80f)]
+    [InlineData("parent anchors", 140f, 380f)]
+    [InlineData("parent rect", 90f, 80f)]
+    [InlineData("moved under another parent", 40f, 40f)]
+    [InlineData("detached", -10f, -20f)]
+    public void A_size_read_before_an_ancestor_changes_follows_the_change(string InChange, float InWidth, float InHeight)
+    {
+        var (_, screen) = MakeScreen();
+        var outer = Child(screen, "outer");
+        outer.SizeDelta = new Vector2(600, 800);
+        var middle = Child(outer, "middle");
+        middle.StretchToParent();
+        var leaf = Child(middle, "leaf");
+        leaf.SetRect(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-10, -20), Vector2.Zero);
+        var other = Child(screen, "other");
+        other.SizeDelta = new Vector2(100, 60);
+        Assert.Equal(new Vector2(290, 780), leaf.Size);
+        Assert.Equal(new Rect(-145, -390, 290, 780), leaf.Rect);
+
+        switch (InChange)
+        {
+            case "grandparent size": outer.SizeDelta = new Vector2(200, 100); break;
+            case "parent anchors": middle.AnchorMax = new Vector2(0.5f, 0.5f); break;
+            case "parent rect": middle.SetRect(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(200, 100), Vector2.Zero); break;
+            case "moved under another parent": middle.SetParent(other, worldPositionStays: false); break;
+            case "detached": middle.SetParent(null, worldPositionStays: false); break;
+        }
+
+        Assert.Equal(new Vector2(InWidth, InHeight), leaf.Size);
+        Assert.Equal(new Rect(-InWidth / 2, -InHeight / 2, InWidth, InHeight), leaf.Rect);
+    }
+
     [Fact]
     public void Changing_the_pivot_moves_the_rectangle_around_a_fixed_position()
     {
