@@ -4,6 +4,7 @@ using Framework.Audio;
 using Framework.Timer;
 using Quillby.Core;
 using Quillby.Data;
+using Quillby.TestSupport;
 using Quillby.Engine;
 using Quillby.Engine.Input;
 using Quillby.Engine.Platform;
@@ -28,13 +29,6 @@ public class GameSceneBenchmarks
 {
     private const float FRAME_F = 1f / 30f;
 
-    // twelve rows of nine letters, each row an answer
-    private static readonly string[] Rows =
-    [
-        "CROSSWORD", "ALLIGATOR", "BLUEBERRY", "CHOCOLATE", "DANDELION", "FIREWORKS",
-        "GRASSLAND", "HAMBURGER", "PINEAPPLE", "SUNFLOWER", "WATERFALL", "BUTTERFLY",
-    ];
-
     private GameHost host = null!;
     private GameSceneController scene = null!;
     private ScriptedInput input = null!;
@@ -49,7 +43,7 @@ public class GameSceneBenchmarks
         if (!host.RunUntil(() => GameBenchHost.FindScene(host)?.Data?.LevelId == 40000, 600, FRAME_F)) throw new InvalidOperationException("the game scene never opened");
         scene = GameBenchHost.FindScene(host)!;
         host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive, 600, FRAME_F);
-        scene.Data!.MapCells!.Map = FullMap();
+        scene.Data!.MapCells!.Map = FullBoardMap.Create();
         scene.RestartLevel();
         if (!host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive && host.Tweens.EndingCount == 0, 900, FRAME_F)) throw new InvalidOperationException("the full board never came to rest");
         if (scene.Board!.CellAt(8, 11) == null) throw new InvalidOperationException("the board is not full");
@@ -89,14 +83,5 @@ public class GameSceneBenchmarks
         host.Step(FRAME_F);
     }
 
-    private static MapData FullMap()
-    {
-        var elements = new List<ElementData>();
-        for (int y = 0; y < Rows.Length; y++)
-        {
-            for (int x = 0; x < 9; x++) elements.Add(new ElementData(x, y, Rows[y][x]));
-        }
-        return new MapData(Rows.Length, 9, [.. Rows], elements);
-    }
 
 }

@@ -23,18 +23,7 @@ public class LevelgenBenchmarks
     };
 
     /// <summary>Many short words: a fuller board with more orders to try and more dead ends.</summary>
-    private readonly LevelMapData denseRecipe = new()
-    {
-        Theme = "Zoo",
-        Words = ["ant", "bee", "cat", "dog", "eel", "fox", "gnu", "hen", "owl", "pig", "rat", "yak",
-                 "bear", "crow", "deer", "frog", "goat", "hare", "lion", "mole", "newt", "seal", "swan", "wolf"],
-        WordMinNum = 24,
-        WordMaxNum = 24,
-        WordMinLen = 3,
-        WordMaxLen = 9,
-        FlashbackProb = 50,
-        OrientationProb = 50,
-    };
+    private readonly LevelMapData denseRecipe = Quillby.TestSupport.DenseRecipe.Create();
 
     private readonly MapSolver solver = new();
     private MapGenerator generator = null!;

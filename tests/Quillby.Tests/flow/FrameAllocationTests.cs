@@ -1,4 +1,5 @@
 using Quillby.Data;
+using Quillby.TestSupport;
 using Quillby.Engine.Audio;
 using Quillby.Engine.Input;
 using Quillby.UIController;
@@ -14,13 +15,6 @@ public sealed class FrameAllocationTests : IDisposable
 {
     private const int FRAMES_I = 100;
 
-    // twelve rows of nine letters, each row an answer
-    private static readonly string[] Rows =
-    [
-        "CROSSWORD", "ALLIGATOR", "BLUEBERRY", "CHOCOLATE", "DANDELION", "FIREWORKS",
-        "GRASSLAND", "HAMBURGER", "PINEAPPLE", "SUNFLOWER", "WATERFALL", "BUTTERFLY",
-    ];
-
     private readonly GameRunFolder folder = new("alloc");
 
     public void Dispose() => folder.Dispose();
@@ -35,7 +29,7 @@ public sealed class FrameAllocationTests : IDisposable
         Assert.True(run.Host.Fonts.LoadFolder(Path.Combine(Quillby.Tests.UI.Game.ScreenFixture.RepoRoot(), "content", "fonts"), run.Host.Log) > 0, "no font loaded");
         Assert.True(run.RunUntilFirstLevelPlayable(600), "the first level never opened");
         var scene = run.Scene!;
-        scene.Data!.MapCells!.Map = FullMap();
+        scene.Data!.MapCells!.Map = FullBoardMap.Create();
         scene.RestartLevel();
         Assert.True(run.Host.RunUntil(() => !UiController.Instance.IsTransparentShadowActive && run.Host.Tweens.EndingCount == 0, 900, GameRun.FRAME_F), "the full board never came to rest");
         Assert.NotNull(scene.Board!.CellAt(8, 11));
@@ -84,13 +78,4 @@ public sealed class FrameAllocationTests : IDisposable
         Assert.Equal(FRAMES_I, builds);
     }
 
-    private static MapData FullMap()
-    {
-        var elements = new List<ElementData>();
-        for (int y = 0; y < Rows.Length; y++)
-        {
-            for (int x = 0; x < 9; x++) elements.Add(new ElementData(x, y, Rows[y][x]));
-        }
-        return new MapData(Rows.Length, 9, [.. Rows], elements);
-    }
 }
