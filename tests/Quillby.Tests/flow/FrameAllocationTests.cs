@@ -63,7 +63,13 @@ public sealed class FrameAllocationTests : IDisposable
         int playedBefore = played.Count;
         int builds = run.Host.RenderOrder.BuildCount;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < FRAMES_I; i++) Step();
+        for (int i = 0; i < FRAMES_I; i++)
+        {
+            // a full collection now and then, as the rest of the process makes them: caches the runtime
+            // holds weakly (a type's reflection data) go, and a frame that needs them again pays for them
+            if (i % 25 == 12) CollectEverything();
+            Step();
+        }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         builds = run.Host.RenderOrder.BuildCount - builds;
 
@@ -76,6 +82,13 @@ public sealed class FrameAllocationTests : IDisposable
         Assert.True(bytes == 0, $"{FRAMES_I} steady frames allocated {bytes} bytes ({bytes / FRAMES_I} a frame)");
         // hit testing shares the order the last frame drew; only the draw builds it
         Assert.Equal(FRAMES_I, builds);
+    }
+
+    private static void CollectEverything()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
     }
 
 }
