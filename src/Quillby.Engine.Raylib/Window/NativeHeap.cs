@@ -8,6 +8,10 @@ namespace Quillby.Engine.Raylib.Window;
 /// chapter's art goes, later textures come from the heap, and the holes they leave when freed are
 /// never handed back, so the process grew by megabytes at every chapter change. With the threshold
 /// fixed, such blocks stay mapped and go back to the system when freed.
+/// Fixing it also fixes glibc's trim threshold at its small start: the GL's few hundred kilobytes made
+/// and freed each frame then shrank and regrew the heap's top every frame, each shrink a page-table
+/// flush across every core. The top keeps up to a megabyte now; <see cref="HandBackFreePages"/> still
+/// returns it after something big went.
 /// </summary>
 internal static partial class NativeHeap
 {
@@ -16,6 +20,10 @@ internal static partial class NativeHeap
 
     private const string LIB_C_S = "libc.so.6";
     private const int M_MMAP_THRESHOLD_I = -3;
+    private const int M_TRIM_THRESHOLD_I = -1;
+
+    /// <summary>Free memory at the heap's top up to this much stays in the process (a frame frees a few hundred kilobytes).</summary>
+    public const int KeptFreeTopBytes = 1024 * 1024;
 
     /// <summary>True when the C library took the fixed threshold; false off glibc, where nothing changes.</summary>
     public static bool KeepLargeBlocksMapped()
@@ -23,7 +31,7 @@ internal static partial class NativeHeap
         if (!OperatingSystem.IsLinux()) return false;
         try
         {
-            return Mallopt(M_MMAP_THRESHOLD_I, MappedFromBytes) == 1;
+            return Mallopt(M_MMAP_THRESHOLD_I, MappedFromBytes) == 1 & Mallopt(M_TRIM_THRESHOLD_I, KeptFreeTopBytes) == 1;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
