@@ -17,6 +17,10 @@ internal static partial class MarkedRun
     [GeneratedRegex(@"The frame loop ended after (\d+) frames")]
     private static partial Regex LoopEnded();
 
+    // the game's frame timing (QUILLBY_FRAME_TIMING) and the floor's own line
+    [GeneratedRegex(@"Frame timing over \d+ frames: (?:GameHost\.Frame|draw submission) median ([\d.]+) ms.*?its CPU median ([\d.]+) ms")]
+    private static partial Regex Submission();
+
     public static RunResult Run(string program, IReadOnlyList<string> args, TimeSpan timeout)
     {
         var info = new ProcessStartInfo(program)
@@ -26,9 +30,11 @@ internal static partial class MarkedRun
             UseShellExecute = false,
         };
         foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["QUILLBY_FRAME_TIMING"] = "1";
         var gate = new object();
         double coldMs = double.NaN;
         int firstFrame = 0, lastFrame = 0;
+        double submitMs = double.NaN, submitCpuMs = double.NaN;
         ProcSample? atFirst = null, atEnd = null;
         var output = new List<string>();
         using var process = new Process { StartInfo = info };
@@ -44,6 +50,11 @@ internal static partial class MarkedRun
                     coldMs = clock.Elapsed.TotalMilliseconds;
                     atFirst = ProcSample.Read(process.Id);
                     firstFrame = int.Parse(f.Groups[1].Value, CultureInfo.InvariantCulture);
+                }
+                else if (Submission().Match(line) is { Success: true } t)
+                {
+                    submitMs = double.Parse(t.Groups[1].Value, CultureInfo.InvariantCulture);
+                    submitCpuMs = double.Parse(t.Groups[2].Value, CultureInfo.InvariantCulture);
                 }
                 else if (atEnd == null && LoopEnded().Match(line) is { Success: true } l)
                 {
@@ -69,7 +80,7 @@ internal static partial class MarkedRun
             if (atFirst is not { } a || atEnd is not { } b || lastFrame <= firstFrame)
                 throw new InvalidOperationException($"{program} {string.Join(' ', args)} printed no first-frame and loop-end marks (exit {process.ExitCode}):\n{string.Join('\n', output)}");
             double cpu = (b.MainThreadCpuMs - a.MainThreadCpuMs) / (lastFrame - firstFrame);
-            return new RunResult(coldMs, b.PeakRssMiB, cpu, process.ExitCode);
+            return new RunResult(coldMs, b.PeakRssMiB, cpu, process.ExitCode, submitMs, submitCpuMs);
         }
     }
 }

@@ -14,21 +14,25 @@ internal static class Report
             Row(o, $"cold start to the first drawn frame, {level} (ms)", game, floor, r => r.ColdStartMs);
             Row(o, $"peak RSS, {level} (MiB)", game, floor, r => r.PeakRssMiB);
             Row(o, $"main-thread CPU a frame, {level} (ms)", game, floor, r => r.CpuPerFrameMs);
+            // the update and draw submission: the game's GameHost.Frame beside the floor's clear and shapes
+            Row(o, $"GameHost.Frame / floor's drawing, {level} (ms)", game, floor, r => r.SubmitMs, 3);
+            Row(o, $"  the same, its CPU, {level} (ms)", game, floor, r => r.SubmitCpuMs, 3);
         }
         var failed = runs.Values.SelectMany(r => r).Count(r => r.ExitCode != 0);
         if (failed > 0) o.WriteLine($"{failed} runs exited with a failure code");
     }
 
-    private static void Row(TextWriter o, string name, List<RunResult> game, List<RunResult> floor, Func<RunResult, double> figure)
+    private static void Row(TextWriter o, string name, List<RunResult> game, List<RunResult> floor, Func<RunResult, double> figure, int digits = 2)
     {
         double g = Median(game.Select(figure)), f = Median(floor.Select(figure));
-        o.WriteLine($"{name,-52} {Spread(game.Select(figure), g),20} {Spread(floor.Select(figure), f),20} {g - f,14:F2}");
+        o.WriteLine($"{name,-52} {Spread(game.Select(figure), g, digits),20} {Spread(floor.Select(figure), f, digits),20} {(g - f).ToString("F" + digits),14}");
     }
 
-    private static string Spread(IEnumerable<double> values, double median)
+    private static string Spread(IEnumerable<double> values, double median, int digits)
     {
         var all = values.ToList();
-        return $"{median:F2} ({all.Min():F1}-{all.Max():F1})";
+        string range = digits > 2 ? "F" + digits : "F1";
+        return $"{median.ToString("F" + digits)} ({all.Min().ToString(range)}-{all.Max().ToString(range)})";
     }
 
     private static double Median(IEnumerable<double> values)
