@@ -24,15 +24,10 @@ public sealed class BatchedFrameTests(GlFixture gl)
         SkipWithoutWindow();
         using var game = new GameOnGl(gl);
         Assert.True(game.RunUntilLevelShown(40000, 900), "the first level never showed its title");
-        using var batched = new RaylibRenderer(new PlatformLog(gl.Log));
-        using var fed = new RaylibRenderer(new PlatformLog(gl.Log)) { FeedVertexByVertex = true };
+        var (_, drawCalls) = DrawnAlikeBothWays(game.Host.LastDrawList);
 
-        var expected = gl.Draw(fed, game.Host.LastDrawList);
-        var actual = gl.Draw(batched, game.Host.LastDrawList);
-
-        AssertSamePixels(expected, actual);
         int meshes = game.Host.LastDrawList.Items.Count(i => i.Kind == DrawKind.Mesh);
-        Assert.True(batched.LastDrawCalls * 10 <= meshes, $"{batched.LastDrawCalls} draw calls for {meshes} meshes");
+        Assert.True(drawCalls * 10 <= meshes, $"{drawCalls} draw calls for {meshes} meshes");
     }
 
     [SkippableFact]
@@ -56,14 +51,10 @@ public sealed class BatchedFrameTests(GlFixture gl)
         list.PopClip();
         list.AddMesh(Quad(new Rect(-300, 500, 600, 60), Color.White, textures[5]), Matrix3x2.Identity, 1f, null);
 
-        using var batched = new RaylibRenderer(new PlatformLog(gl.Log));
-        using var fed = new RaylibRenderer(new PlatformLog(gl.Log)) { FeedVertexByVertex = true };
-        var expected = gl.Draw(fed, list);
-        var actual = gl.Draw(batched, list);
+        var (_, drawCalls) = DrawnAlikeBothWays(list);
 
-        AssertSamePixels(expected, actual);
         // a call binds eight textures: the strips cycling through twelve take six, each change of clip one more
-        Assert.Equal(10, batched.LastDrawCalls);
+        Assert.Equal(10, drawCalls);
     }
 
     [SkippableFact]
@@ -81,14 +72,10 @@ public sealed class BatchedFrameTests(GlFixture gl)
         list.PopClip();
         list.AddMesh(Quad(new Rect(100, -600, 100, 100), Color.White, null), Matrix3x2.Identity, 1f, null);
 
-        using var batched = new RaylibRenderer(new PlatformLog(gl.Log));
-        using var fed = new RaylibRenderer(new PlatformLog(gl.Log)) { FeedVertexByVertex = true };
-        var expected = gl.Draw(fed, list);
-        var actual = gl.Draw(batched, list);
+        var (expected, drawCalls) = DrawnAlikeBothWays(list);
 
-        AssertSamePixels(expected, actual);
         // the square inside its clip joins the backdrop's call; the one across its clip's edge opens one, the last square another
-        Assert.Equal(3, batched.LastDrawCalls);
+        Assert.Equal(3, drawCalls);
         Assert.NotEqual(expected.AtDesign(gl.Screen, 150, -250), expected.AtDesign(gl.Screen, -50, -250));
     }
 
@@ -111,12 +98,18 @@ public sealed class BatchedFrameTests(GlFixture gl)
         list.AddMesh(grid, Matrix3x2.Identity, 0.9f, null);
         list.AddMesh(Quad(new Rect(-100, -100, 200, 200), Color.White, null), Matrix3x2.Identity, 0.5f, null);
 
+        DrawnAlikeBothWays(list);
+    }
+
+    // draws the list fed to rlgl vertex by vertex and batched, each by a renderer of its own; the two must match pixel for pixel
+    private (GlFixture.Frame Frame, int DrawCalls) DrawnAlikeBothWays(DrawList list)
+    {
         using var batched = new RaylibRenderer(new PlatformLog(gl.Log));
         using var fed = new RaylibRenderer(new PlatformLog(gl.Log)) { FeedVertexByVertex = true };
         var expected = gl.Draw(fed, list);
         var actual = gl.Draw(batched, list);
-
         AssertSamePixels(expected, actual);
+        return (expected, batched.LastDrawCalls);
     }
 
     private static void AssertSamePixels(GlFixture.Frame expected, GlFixture.Frame actual)
