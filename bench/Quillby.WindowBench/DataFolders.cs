@@ -14,7 +14,17 @@ internal sealed class DataFolders : IDisposable
     private readonly string root = Path.Combine(Path.GetTempPath(), "quillby-window-bench-" + Environment.ProcessId);
     private int count;
 
-    public DataFolders() => Directory.CreateDirectory(root);
+    public DataFolders() => Directory.CreateDirectory(Cache);
+
+    /// <summary>The game runs' per-user cache folder (XDG_CACHE_HOME), inside this benchmark's own folder.</summary>
+    public string Cache => Path.Combine(root, "cache");
+
+    /// <summary>Forgets the game's start-up compile profile, as a new build finds none.</summary>
+    public void ForgetCompileProfile()
+    {
+        var profiles = Path.Combine(Cache, "quillby");
+        if (Directory.Exists(profiles)) Directory.Delete(profiles, recursive: true);
+    }
 
     public string? Level200Seed { get; private set; }
 
@@ -30,7 +40,7 @@ internal sealed class DataFolders : IDisposable
     {
         var seed = Path.Combine(root, "seed-200");
         Directory.CreateDirectory(seed);
-        MarkedRun.Run(program, ["--frames", "3", "--data-dir", seed], TimeSpan.FromSeconds(120));
+        MarkedRun.Run(program, ["--frames", "3", "--data-dir", seed], TimeSpan.FromSeconds(120), Cache);
         var db = Path.Combine(seed, "Dynamic.db");
         using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = db, Pooling = false }.ToString()))
         {

@@ -21,7 +21,7 @@ internal static partial class MarkedRun
     [GeneratedRegex(@"Frame timing over \d+ frames: (?:GameHost\.Frame|draw submission) median ([\d.]+) ms.*?its CPU median ([\d.]+) ms")]
     private static partial Regex Submission();
 
-    public static RunResult Run(string program, IReadOnlyList<string> args, TimeSpan timeout)
+    public static RunResult Run(string program, IReadOnlyList<string> args, TimeSpan timeout, string? cacheHome = null)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -31,6 +31,8 @@ internal static partial class MarkedRun
         };
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["QUILLBY_FRAME_TIMING"] = "1";
+        // the game's start-up compile profile (and the GL's shader cache) live here, not in the user's cache
+        if (cacheHome != null) info.Environment["XDG_CACHE_HOME"] = cacheHome;
         var gate = new object();
         double coldMs = double.NaN;
         int firstFrame = 0, lastFrame = 0;

@@ -40,19 +40,22 @@ internal static class Program
         folders.SeedLevel200(game);
         var timeout = TimeSpan.FromSeconds(60 + frames / 10.0);
         var frameArgs = new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture) };
-        // one untimed run of each first, so the files they read are in the page cache for every counted run
-        MarkedRun.Run(game, [.. frameArgs, "--data-dir", folders.Fresh()], timeout);
-        MarkedRun.Run(floor, frameArgs, timeout);
+        // one run of each first, so the files they read are in the page cache for every counted run; the
+        // game's is its first start as a new build, with no start-up compile profile yet: shown on its own
+        folders.ForgetCompileProfile();
+        var firstStart = MarkedRun.Run(game, [.. frameArgs, "--data-dir", folders.Fresh()], timeout, folders.Cache);
+        var floorFirst = MarkedRun.Run(floor, frameArgs, timeout);
         var runs = new Dictionary<string, List<RunResult>> { ["level 1"] = [], ["level 200"] = [], ["floor"] = [] };
         for (int pair = 1; pair <= pairs; pair++)
         {
-            runs["level 1"].Add(Retried(() => MarkedRun.Run(game, [.. frameArgs, "--data-dir", folders.Fresh()], timeout)));
+            runs["level 1"].Add(Retried(() => MarkedRun.Run(game, [.. frameArgs, "--data-dir", folders.Fresh()], timeout, folders.Cache)));
             runs["floor"].Add(Retried(() => MarkedRun.Run(floor, frameArgs, timeout)));
-            runs["level 200"].Add(Retried(() => MarkedRun.Run(game, [.. frameArgs, "--data-dir", folders.FreshAtLevel200()], timeout)));
+            runs["level 200"].Add(Retried(() => MarkedRun.Run(game, [.. frameArgs, "--data-dir", folders.FreshAtLevel200()], timeout, folders.Cache)));
             runs["floor"].Add(Retried(() => MarkedRun.Run(floor, frameArgs, timeout)));
             Console.Error.WriteLine($"pair {pair} of {pairs} done");
         }
         Report.Print(Console.Out, runs, pairs, frames);
+        Report.FirstStart(Console.Out, firstStart, floorFirst);
         return 0;
     }
 

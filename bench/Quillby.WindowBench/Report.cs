@@ -22,6 +22,10 @@ internal static class Report
         if (failed > 0) o.WriteLine($"{failed} runs exited with a failure code");
     }
 
+    /// <summary>The uncounted first runs: the game's first start after a new build, before it has a compile profile.</summary>
+    public static void FirstStart(TextWriter o, RunResult game, RunResult floor) =>
+        o.WriteLine($"{"first start of a new build, level 1 (ms), one run",-52} {game.ColdStartMs,20:F2} {floor.ColdStartMs,20:F2} {game.ColdStartMs - floor.ColdStartMs,14:F2}");
+
     private static void Row(TextWriter o, string name, List<RunResult> game, List<RunResult> floor, Func<RunResult, double> figure, int digits = 2)
     {
         double g = Median(game.Select(figure)), f = Median(floor.Select(figure));

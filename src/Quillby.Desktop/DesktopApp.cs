@@ -95,6 +95,9 @@ internal static class DesktopApp
         if (fileLog != null) log.AddSink(fileLog);
         try
         {
+            log.Info($"[Desktop]    Quillby starting; player files in {dataDir}");
+            // only a start that opens the window records one: a profile is rewritten at every exit
+            if (!options.Headless) LogCompileProfile(StartupCompileProfile.Begin(), log);
             return RunGame(options, dataDir, log, stderr, display);
         }
         catch (Exception e)
@@ -103,6 +106,11 @@ internal static class DesktopApp
             return ExitFailed;
         }
     }
+
+    private static void LogCompileProfile(string? profile, PlatformLog log) =>
+        log.Info(profile != null
+            ? $"[Desktop]    Start-up compiling is recorded in {profile}; the next start compiles it ahead on another core"
+            : "[Desktop]    Start-up compiling is not recorded (no cache folder, or one core)");
 
     // a log file that cannot be written (a read-only folder, a full disk) leaves the console log
     private static FileLogSink? OpenLogFile(string path, PlatformLog log)
@@ -142,7 +150,6 @@ internal static class DesktopApp
 
     private static int RunGame(DesktopOptions options, string dataDir, PlatformLog log, TextWriter stderr, IDisposable? display)
     {
-        log.Info($"[Desktop]    Quillby starting; player files in {dataDir}");
         var session = Session.Prepare(options, dataDir, AppPaths.DefaultDataPath(), log);
         if (session.Refusal is { } refusal)
         {

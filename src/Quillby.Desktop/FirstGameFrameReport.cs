@@ -34,7 +34,10 @@ internal sealed class FirstGameFrameReport : IDisposable
         if (!sceneLoaded) return;
         window.FramePresented -= OnPresented;
         var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-        host.Log.Info($"[Desktop]    The game scene's first frame was drawn {since.TotalMilliseconds:F0} ms after the process started (frame {frame})");
+        // what ReadyToRun could not hold was compiled here meanwhile, unless the start-up profile did it on another core
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        host.Log.Info($"[Desktop]    The game scene's first frame was drawn {since.TotalMilliseconds:F0} ms after the process started (frame {frame}); {compiled} methods compiled on the main thread ({compiling.TotalMilliseconds:F0} ms)");
     }
 
     public void Dispose()
