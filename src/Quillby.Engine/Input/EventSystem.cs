@@ -193,7 +193,7 @@ public sealed partial class EventSystem
         {
             ref readonly var e = ref entries[i];
             if (e.Kind != DrawKind.Mesh || e.Graphic is not { } g) continue;
-            if (!g.RaycastTarget || !e.BlocksRaycasts || !g.IsActiveAndEnabled) continue;
+            if (!e.BlocksRaycasts || !g.RaycastTarget || !g.IsActiveAndEnabled) continue;
             if (e.Clip is { } clip && (clip.Width <= 0 || clip.Height <= 0 || !clip.Contains(point))) continue;
             if (g.Raycast(point)) return g;
         }
