@@ -237,6 +237,9 @@ internal sealed unsafe class VertexBatch : IDisposable
         Rlgl.EnableScissorTest();
         PixelRect? box = null;
         int bound = 0;
+        // what each unit holds since the first run: runs share most of their textures, and a bind is a GL call
+        Span<uint> onUnit = stackalloc uint[SlotShader.Slots];
+        onUnit.Fill(uint.MaxValue);
         foreach (var run in runs)
         {
             if (box != run.Scissor)
@@ -247,8 +250,10 @@ internal sealed unsafe class VertexBatch : IDisposable
             }
             for (int i = 0; i < run.TextureCount; i++)
             {
+                if (onUnit[i] == run.Textures[i]) continue;
                 Rlgl.ActiveTextureSlot(i);
                 Rlgl.EnableTexture(run.Textures[i]);
+                onUnit[i] = run.Textures[i];
             }
             bound = Math.Max(bound, run.TextureCount);
             if (indexed) Rlgl.DrawVertexArrayElements(run.Start, run.Count, null);
