@@ -74,10 +74,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         var toWindow = PixelMapping.DesignToWindow(screen);
         clipDepth = 0;
-        var items = frameList.Items;
-        for (int i = 0; i < items.Count; i++)
+        foreach (ref readonly var item in frameList.ItemSpan)
         {
-            var item = items[i];
             switch (item.Kind)
             {
                 case DrawKind.Mesh:

@@ -139,11 +139,10 @@ internal sealed unsafe class VertexBatch : IDisposable
     /// <summary>Adds a mesh's triangles, moved by <paramref name="toWindow"/>, with their alpha scaled.</summary>
     public void Add(Mesh mesh, Matrix3x2 toWindow, float alpha, uint texture, PixelRect scissor)
     {
-        var indices = mesh.Indices;
-        var source = mesh.Vertices;
-        int usable = indices.Length - indices.Length % 3;
-        if (usable == 0 || source.Length == 0) return;
-        int n = source.Length;
+        // the counts only: a mesh drawn as last frame never needs its arrays read
+        int usable = mesh.IndexCount - mesh.IndexCount % 3;
+        int n = mesh.VertexCount;
+        if (usable == 0 || n == 0) return;
         if (count + n > vertices.Length) Array.Resize(ref vertices, Grown(vertices.Length, count + n));
         if (elementCount + usable > elements.Length) Array.Resize(ref elements, Grown(elements.Length, elementCount + usable));
         if (meshCount == written.Length) Array.Resize(ref written, written.Length * 2);
@@ -152,14 +151,15 @@ internal sealed unsafe class VertexBatch : IDisposable
         bool sameShape = w.Mesh == mesh && w.Version == mesh.Version && w.Start == count && w.Count == n
             && w.ElementStart == elementCount && w.ElementCount == usable
             && w.Transform == toWindow && w.Alpha == alpha;
-        var bounds = sameShape ? w.Bounds : Bounds(source, toWindow);
+        var bounds = sameShape ? w.Bounds : Bounds(mesh.Vertices, toWindow);
         // a mesh wholly inside its clip and the open run's box draws the same pixels in that run
         if (runs.Count > 0 && Inside(bounds, scissor) && Inside(bounds, runs[^1].Scissor)) scissor = runs[^1].Scissor;
         float slot = SlotFor(texture, scissor);
         runs[^1].Count += usable;
         if (!sameShape || w.Slot != slot)
         {
-            Convert(source, toWindow, alpha, slot, vertices.AsSpan(count, n));
+            var indices = mesh.Indices;
+            Convert(mesh.Vertices, toWindow, alpha, slot, vertices.AsSpan(count, n));
             var into = elements.AsSpan(elementCount, usable);
             for (int k = 0; k < usable; k++)
             {
@@ -237,6 +237,9 @@ internal sealed unsafe class VertexBatch : IDisposable
         Rlgl.EnableScissorTest();
         PixelRect? box = null;
         int bound = 0;
+        // what each unit holds since the first run: runs share most of their textures, and a bind is a GL call
+        Span<uint> onUnit = stackalloc uint[SlotShader.Slots];
+        onUnit.Fill(uint.MaxValue);
         foreach (var run in runs)
         {
             if (box != run.Scissor)
@@ -247,8 +250,10 @@ internal sealed unsafe class VertexBatch : IDisposable
             }
             for (int i = 0; i < run.TextureCount; i++)
             {
+                if (onUnit[i] == run.Textures[i]) continue;
                 Rlgl.ActiveTextureSlot(i);
                 Rlgl.EnableTexture(run.Textures[i]);
+                onUnit[i] = run.Textures[i];
             }
             bound = Math.Max(bound, run.TextureCount);
             if (indexed) Rlgl.DrawVertexArrayElements(run.Start, run.Count, null);

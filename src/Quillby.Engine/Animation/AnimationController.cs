@@ -28,6 +28,8 @@ public sealed class AnimationController : Component
     private int enteredFrame = -1;
     private int stateVersion;
     private int sampleStamp;
+    // the last sample found no clip and let every channel go: until a clip is entered, a frame changes nothing
+    private bool resting;
 
     public AnimationController()
     {
@@ -49,6 +51,7 @@ public sealed class AnimationController : Component
             if (template == value) return;
             ReleaseAll();
             template = value;
+            resting = false;
             channels = [];
             clip = null;
             clipChannels = [];
@@ -135,12 +138,15 @@ public sealed class AnimationController : Component
     public void Rebind()
     {
         ReleaseAll();
+        resting = false;
         channels = [];
     }
 
     protected internal override void LateUpdate()
     {
         if (template == null) return;
+        // most tiles stand at rest; their frame would only confirm it
+        if (resting && pendingTrigger == null && changedBools.Count == 0 && channels.Length == template.Channels.Count) return;
         int frame = CurrentFrame;
         var time = LiveHost.Time;
         if (clip != null && enteredFrame != frame) clipTime += (IgnoreTimeScale ? time.UnscaledDeltaTime : time.DeltaTime) * Speed;
@@ -220,6 +226,7 @@ public sealed class AnimationController : Component
         endRaised = false;
         enteredFrame = CurrentFrame;
         stateVersion++;
+        resting = false;
     }
 
     private void SampleNow()
@@ -240,6 +247,7 @@ public sealed class AnimationController : Component
         }
         foreach (var channel in channels)
             if (channel.Engaged && channel.Stamp != stamp) channel.Release();
+        resting = clip == null;
     }
 
     private float SampleTime(AnimationClip c)

@@ -70,8 +70,16 @@ public sealed partial class GameHost
             var c = list[i];
             // components that have not started yet wait for the next frame's start pass
             if (!c.IsActiveAndEnabled || !c.Started) continue;
-            if (lateUpdate) Node.SafeCall(c, static x => x.LateUpdate());
-            else Node.SafeCall(c, static x => x.Update());
+            // called directly, not through a delegate: this runs for every updater every frame
+            try
+            {
+                if (lateUpdate) c.LateUpdate();
+                else c.Update();
+            }
+            catch (Exception e)
+            {
+                Node.ReportThrow(c, e);
+            }
         }
     }
 

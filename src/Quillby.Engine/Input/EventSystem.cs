@@ -188,12 +188,12 @@ public sealed partial class EventSystem
 
     private Graphic? RaycastBuilt(Vector2 point)
     {
-        var entries = host.RenderOrder.Entries;
-        for (int i = entries.Count - 1; i >= 0; i--)
+        var entries = host.RenderOrder.EntrySpan;
+        for (int i = entries.Length - 1; i >= 0; i--)
         {
-            var e = entries[i];
+            ref readonly var e = ref entries[i];
             if (e.Kind != DrawKind.Mesh || e.Graphic is not { } g) continue;
-            if (!g.RaycastTarget || !e.BlocksRaycasts || !g.IsActiveAndEnabled) continue;
+            if (!e.BlocksRaycasts || !g.RaycastTarget || !g.IsActiveAndEnabled) continue;
             if (e.Clip is { } clip && (clip.Width <= 0 || clip.Height <= 0 || !clip.Contains(point))) continue;
             if (g.Raycast(point)) return g;
         }

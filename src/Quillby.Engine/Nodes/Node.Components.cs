@@ -144,8 +144,13 @@ public sealed partial class Node
         }
         catch (Exception e)
         {
-            var log = c.Host?.Log ?? PlatformLog.Fallback;
-            log.Error($"{c.GetType().Name} on '{c.Node.Name}' threw: {e}");
+            ReportThrow(c, e);
         }
+    }
+
+    internal static void ReportThrow(Component c, Exception e)
+    {
+        var log = c.Host?.Log ?? PlatformLog.Fallback;
+        log.Error($"{c.GetType().Name} on '{c.Node.Name}' threw: {e}");
     }
 }

@@ -6,6 +6,9 @@ public sealed partial class Node
     private Node? parent;
     private bool activeSelf = true;
     private GameHost? rootHost;
+    // the host, found once: components ask for it every frame, and the walk to the root is long
+    private GameHost? knownHost;
+    private bool hostKnown;
 
     public Node? Parent => parent;
     public IReadOnlyList<Node> Children => children;
@@ -26,7 +29,27 @@ public sealed partial class Node
     }
 
     /// <summary>The host that owns this node's tree, or null for a detached tree.</summary>
-    public GameHost? Host => Root.rootHost;
+    public GameHost? Host
+    {
+        get
+        {
+            if (!hostKnown)
+            {
+                knownHost = parent != null ? parent.Host : rootHost;
+                hostKnown = true;
+            }
+            return knownHost;
+        }
+    }
+
+    // a node knows its host only while its parent does, so the walk can stop at one that does not
+    private void ForgetHost()
+    {
+        if (!hostKnown) return;
+        hostKnown = false;
+        knownHost = null;
+        foreach (var c in children) c.ForgetHost();
+    }
 
     public bool ActiveSelf => activeSelf;
 
@@ -63,6 +86,7 @@ public sealed partial class Node
             oldHost?.RemoveRoot(this);
         }
         parent = newParent;
+        ForgetHost();
         if (newParent != null)
         {
             newParent.children.Add(this);
@@ -162,6 +186,7 @@ public sealed partial class Node
     internal void SetRootHost(GameHost? host)
     {
         rootHost = host;
+        ForgetHost();
         RefreshLive();
     }
 

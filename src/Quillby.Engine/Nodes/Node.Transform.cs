@@ -22,6 +22,10 @@ public sealed partial class Node
 
     private bool transformDirty = true;
     private Matrix3x2 designMatrix;
+    // hit tests invert the matrix every frame: the inverse is kept until the matrix is made again
+    private bool inverseKnown;
+    private bool invertible;
+    private Matrix3x2 inverseDesignMatrix;
     // the size follows the ancestors' sizes: kept until a geometry change here or above
     private bool sizeDirty = true;
     private Vector2 size;
@@ -120,6 +124,7 @@ public sealed partial class Node
             {
                 designMatrix = parent == null ? LocalMatrix() : LocalMatrix() * parent.DesignMatrix;
                 transformDirty = false;
+                inverseKnown = false;
             }
             return designMatrix;
         }
@@ -175,7 +180,19 @@ public sealed partial class Node
 
     public Vector2 DesignToLocal(Vector2 design)
     {
-        return Matrix3x2.Invert(DesignMatrix, out var inv) ? Vector2.Transform(design, inv) : Vector2.Zero;
+        return TryInvertDesignMatrix(out var inv) ? Vector2.Transform(design, inv) : Vector2.Zero;
+    }
+
+    private bool TryInvertDesignMatrix(out Matrix3x2 inverse)
+    {
+        var m = DesignMatrix;
+        if (!inverseKnown)
+        {
+            invertible = Matrix3x2.Invert(m, out inverseDesignMatrix);
+            inverseKnown = true;
+        }
+        inverse = inverseDesignMatrix;
+        return invertible;
     }
 
     public Vector3 TransformPoint(Vector3 local)
@@ -193,7 +210,7 @@ public sealed partial class Node
     /// <summary>Whether a design-space point falls inside the rectangle.</summary>
     /// <remarks>A node squashed flat (scale 0, turned edge-on) covers nothing.</remarks>
     public bool ContainsDesignPoint(Vector2 design) =>
-        Matrix3x2.Invert(DesignMatrix, out var inv) && Rect.Contains(Vector2.Transform(design, inv));
+        TryInvertDesignMatrix(out var inv) && Rect.Contains(Vector2.Transform(design, inv));
 
     private float WorldZ() => positionZ + (parent?.WorldZ() ?? 0f);
 

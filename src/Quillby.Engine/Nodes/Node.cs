@@ -62,6 +62,7 @@ public sealed partial class Node
             parent.children.Remove(this);
             parent.InvalidateLayout();
             parent = null;
+            ForgetHost();
         }
         host?.RemoveRoot(this);
         host?.MarkTreeChanged();

@@ -32,6 +32,9 @@ public sealed class DrawList
 
     public IReadOnlyList<DrawItem> Items => items;
 
+    // the renderer reads the items in place: no interface call or copy of each one
+    internal ReadOnlySpan<DrawItem> ItemSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+
     public Color ClearColor { get; set; } = Color.Black;
 
     public void Clear()

@@ -21,6 +21,9 @@ public sealed class RenderOrder
 
     public IReadOnlyList<RenderEntry> Entries => entries;
 
+    // the engine's walks over the order each frame read it in place: no interface call or copy per entry
+    internal ReadOnlySpan<RenderEntry> EntrySpan => CollectionsMarshal.AsSpan(entries);
+
     /// <summary>The host's tree version this order was built at.</summary>
     public int BuiltVersion { get; internal set; }
 
@@ -96,13 +99,14 @@ public sealed class RenderOrder
         {
             ref var e = ref span[i];
             var state = states[entryScopes[i]];
+            // most entries keep their fade and clip; rewriting them would store the graphic again for nothing
             switch (e.Kind)
             {
                 case DrawKind.Mesh:
-                    e = e with { Alpha = state.Alpha, Clip = state.Clip };
+                    if (e.Alpha != state.Alpha || e.Clip != state.Clip) e = e with { Alpha = state.Alpha, Clip = state.Clip };
                     break;
                 case DrawKind.PushClip:
-                    e = e with { Clip = state.Clip };
+                    if (e.Clip != state.Clip) e = e with { Clip = state.Clip };
                     break;
             }
         }
@@ -111,7 +115,7 @@ public sealed class RenderOrder
     /// <summary>Fills a draw list from the last build.</summary>
     public void Emit(DrawList list, ScreenInfo screen)
     {
-        foreach (var e in entries)
+        foreach (ref readonly var e in CollectionsMarshal.AsSpan(entries))
         {
             switch (e.Kind)
             {

@@ -218,6 +218,29 @@ public sealed class AnimationControllerTests
         Assert.Equal(new Vector2(200, 300), f.Root.AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData("trigger")]
+    [InlineData("bool")]
+    [InlineData("trigger after a clip")]
+    public void A_controller_resting_for_many_frames_plays_what_is_set_on_the_next_frame(string how)
+    {
+        var f = new TileFixture();
+        if (how == "trigger after a clip")
+        {
+            f.Anim.SetTrigger("Shake");
+            f.Host.RunFrames(20);
+            Assert.Null(f.Anim.CurrentClip);
+        }
+        f.Host.RunFrames(30);
+        Assert.Equal(new Vector2(100, 50), f.Root.AnchoredPosition);
+        if (how == "bool") f.Anim.SetBool("Hover", true);
+        else f.Anim.SetTrigger("Shake2");
+        f.Host.RunFrames(2);
+        Assert.Equal(how == "bool" ? "Lift" : "ShakeY", f.Anim.CurrentClip);
+        Assert.NotEqual(50f, f.Root.AnchoredPosition.Y);
+        Assert.Equal(how == "bool", f.Hover.ActiveSelf);
+    }
+
     [Fact]
     public void Unknown_parameters_and_missing_nodes_are_logged_not_thrown()
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Quillby.Engine.Logging;
 using Quillby.Engine.Routines;
 
 namespace Quillby.Engine.Tests.Core;
@@ -44,6 +45,41 @@ public sealed class LifecycleTests
         host.RunFrames(1);
         Assert.True(detached.IsDestroyed);
         Assert.Equal(["Update", "LateUpdate", "OnDisable", "OnDestroy"], probe.Calls);
+    }
+
+    private sealed class Thrower(bool late) : Component
+    {
+        public int Calls;
+
+        protected internal override void Update()
+        {
+            if (late) return;
+            Calls++;
+            throw new InvalidOperationException("update broke");
+        }
+
+        protected internal override void LateUpdate()
+        {
+            if (!late) return;
+            Calls++;
+            throw new InvalidOperationException("late update broke");
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_throwing_update_is_logged_and_the_others_still_run_every_frame(bool late)
+    {
+        var sink = new MemoryLogSink();
+        var host = new GameHost(new HostOptions { Log = new PlatformLog(sink) });
+        var node = host.CreateRoot("n");
+        var thrower = node.AddComponent(new Thrower(late));
+        var probe = node.AddComponent<Probe>();
+        host.RunFrames(2);
+        Assert.Equal(2, thrower.Calls);
+        Assert.Equal(2, probe.Calls.Count(c => c == (late ? "LateUpdate" : "Update")));
+        Assert.True(sink.Contains(LogLevel.Error, "Thrower on 'n' threw: System.InvalidOperationException: " + (late ? "late update broke" : "update broke")));
     }
 
     [Fact]

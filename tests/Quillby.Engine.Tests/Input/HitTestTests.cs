@@ -21,6 +21,33 @@ public sealed class HitTestTests
         Assert.Equal("Board", kit.Host.Events.HitNode(Vector2.Zero)?.Name);
     }
 
+    [Theory]
+    [InlineData("move the box")]
+    [InlineData("move its parent")]
+    [InlineData("scale its parent")]
+    [InlineData("turn the box")]
+    public void A_hit_follows_a_box_moved_after_it_was_hit(string change)
+    {
+        var kit = new PointerTestKit();
+        var root = kit.Canvas("Root");
+        var holder = new Node("Holder");
+        holder.SetParent(root);
+        var box = PointerTestKit.Box(holder, "Box", Vector2.Zero, new Vector2(100, 20));
+        var probe = new Vector2(0, 40);
+        Assert.Null(kit.Host.Events.HitNode(probe));
+        Assert.Equal("Box", kit.Host.Events.HitNode(Vector2.Zero)?.Name);
+        Assert.Equal(Vector2.Zero, box.DesignToLocal(Vector2.Zero));
+        switch (change)
+        {
+            case "move the box": box.AnchoredPosition = probe; break;
+            case "move its parent": holder.AnchoredPosition = probe; break;
+            case "scale its parent": holder.LocalScale = new Vector3(1, 5, 1); break;
+            default: box.LocalEulerAngles = new Vector3(0, 0, 90); break;
+        }
+        Assert.Equal("Box", kit.Host.Events.HitNode(probe)?.Name);
+        Assert.NotEqual(probe, box.DesignToLocal(probe));
+    }
+
     [Fact]
     public void Nested_canvas_that_overrides_sorting_is_hit_above_later_siblings()
     {

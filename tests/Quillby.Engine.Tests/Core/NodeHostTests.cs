@@ -1,0 +1,55 @@
+namespace Quillby.Engine.Tests.Core;
+
+public sealed class NodeHostTests
+{
+    private sealed class Counter : Component
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Theory]
+    [InlineData("moved into another host's tree", "other")]
+    [InlineData("detached from its parent", "first")]
+    [InlineData("destroyed", "none")]
+    [InlineData("its root destroyed", "none")]
+    [InlineData("a detached tree adopted by the other host", "other")]
+    [InlineData("a detached tree made a root of the other host", "other")]
+    public void A_deep_node_knows_its_host_after_its_tree_moves(string change, string expected)
+    {
+        var first = new GameHost();
+        var other = new GameHost();
+        var root = first.CreateRoot("Root");
+        var top = new Node("Top");
+        top.SetParent(root);
+        var mid = new Node("Mid");
+        mid.SetParent(top);
+        var leaf = new Node("Leaf");
+        leaf.SetParent(mid);
+        var counter = leaf.AddComponent<Counter>();
+        var elsewhere = other.CreateRoot("Elsewhere");
+        Assert.Same(first, counter.Host);
+        switch (change)
+        {
+            case "moved into another host's tree": top.SetParent(elsewhere); break;
+            case "detached from its parent": top.SetParent(null); break;
+            case "destroyed": top.DestroyImmediate(); break;
+            case "its root destroyed": root.DestroyImmediate(); break;
+            default:
+                var loose = new Node("Loose");
+                top.SetParent(loose);
+                Assert.Null(leaf.Host);
+                if (change.Contains("adopted")) loose.SetParent(elsewhere);
+                else other.AddRoot(loose);
+                break;
+        }
+        var want = expected switch { "first" => first, "other" => other, _ => null };
+        Assert.Same(want, leaf.Host);
+        Assert.Same(want, counter.Host);
+        Assert.Same(want, mid.Host);
+        if (want != first) return;
+        // still run by the host that has it
+        first.RunFrames(2);
+        Assert.Equal(2, counter.Updates);
+    }
+}
