@@ -38,11 +38,12 @@ internal static class StartupCompileProfile
 
     /// <summary>
     /// The cache folder: "$XDG_CACHE_HOME/quillby", else "~/.cache/quillby" (a relative XDG path is
-    /// ignored, as the XDG rules say); on Windows and macOS beside the per-user application data.
+    /// ignored, as the XDG rules say); on Windows and macOS "QuillbyCache" in the local application
+    /// data, beside the player's "Quillby" folder and never inside it.
     /// </summary>
     internal static string? Folder(Func<string, string?> environment, string home, string localAppData, bool notXdg)
     {
-        if (notXdg) return string.IsNullOrEmpty(localAppData) ? null : Path.Combine(localAppData, "Quillby", "Cache");
+        if (notXdg) return string.IsNullOrEmpty(localAppData) ? null : Path.Combine(localAppData, "QuillbyCache");
         var xdg = environment("XDG_CACHE_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg)) return Path.Combine(xdg, "quillby");
         return string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home) ? null : Path.Combine(home, ".cache", "quillby");

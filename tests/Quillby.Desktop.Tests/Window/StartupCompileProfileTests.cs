@@ -15,7 +15,7 @@ public sealed partial class StartupCompileProfileTests
     [InlineData(null, "/home/p", false, "/home/p/.cache/quillby")]
     [InlineData(null, "", false, null)]
     [InlineData(null, "not/rooted", false, null)]
-    [InlineData("/ignored/on/windows", "/home/p", true, "/local/Quillby/Cache")]
+    [InlineData("/ignored/on/windows", "/home/p", true, "/local/QuillbyCache")]
     public void The_profile_goes_to_the_per_user_cache_folder(string? xdgCache, string home, bool notXdg, string? expected)
     {
         var folder = StartupCompileProfile.Folder(name => name == "XDG_CACHE_HOME" ? xdgCache : null, home, "/local", notXdg);
