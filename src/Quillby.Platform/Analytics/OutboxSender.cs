@@ -253,6 +253,12 @@ public sealed class OutboxSender : IDisposable
             ReportFailure(e.HttpRequestError.ToString());
             return new ExportAnswer(ExportVerdict.Retry, 0);
         }
+        catch (Exception e) when (e is System.Net.Sockets.SocketException or IOException)
+        {
+            // a connection reset as it opens can reach us unwrapped; it is a collector not there, not a stop
+            ReportFailure(e.Message);
+            return new ExportAnswer(ExportVerdict.Retry, 0);
+        }
         catch (TaskCanceledException) when (!token.IsCancellationRequested)
         {
             ReportFailure("the request timed out");

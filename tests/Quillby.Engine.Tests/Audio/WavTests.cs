@@ -89,7 +89,9 @@ public sealed class WavTests
         long used = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(samples, clip.FrameCount);
-        Assert.InRange(used, 2 * samples, 2 * samples + 4096);
+        // the slack covers the clip object and the runtime's 8 KB allocation quanta a collection may leave counted;
+        // a float per sample would be 400 KB more
+        Assert.InRange(used, 2 * samples, 2 * samples + 24 * 1024);
     }
 
     private static byte[] Wav(int channels, int bits, byte[] data, bool extraChunk = false)

@@ -93,6 +93,44 @@ public sealed class OutboxDeliveryTests
     }
 
     [Theory]
+    [InlineData(System.Net.Sockets.SocketError.NotConnected)]
+    [InlineData(System.Net.Sockets.SocketError.ConnectionReset)]
+    public async Task A_connection_cut_as_it_opens_is_a_failed_delivery_and_the_retry_still_comes(System.Net.Sockets.SocketError error)
+    {
+        // the socket's own error, not wrapped: what a reset between connect and the first read can surface as
+        using var dir = new TempDir();
+        var log = new MemoryServiceLog();
+        var queue = new ServiceQueue();
+        var outbox = new AnalyticsOutbox(dir.Path, log);
+        using var collector = LocalCollector.OnFreePort();
+        var cutting = new CutOnceHandler(new System.Net.Sockets.SocketException((int)error));
+        using var sender = new OutboxSender(outbox, new AnalyticsSettings { CollectorUrl = collector.Url, RetrySeconds = 1, SendIntervalSeconds = 60 },
+            log, queue, () => new OtlpResource("2.3.4", "linux", "0123456789abcdef"), cutting);
+        var id = outbox.Append(AnalyticsService.Facebook, "EnterLevel", Level(1)).Id;
+
+        sender.Start();
+        queue.Advance(0);
+        await sender.CurrentPass;
+        Assert.True(sender.CurrentPass.IsCompletedSuccessfully);
+        Assert.Equal(0, collector.Requests);
+        Assert.Equal([id], outbox.ReadAll().Select(e => e.Id));
+        Assert.Single(log.Lines, l => l.Message.Contains("Could not deliver", StringComparison.Ordinal));
+
+        queue.Advance(1);
+        await sender.CurrentPass;
+        Assert.Equal([id], collector.TakenIds);
+        Assert.Empty(outbox.ReadAll());
+    }
+
+    private sealed class CutOnceHandler(Exception cut) : DelegatingHandler(new SocketsHttpHandler())
+    {
+        private int calls;
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token) =>
+            Interlocked.Increment(ref calls) == 1 ? Task.FromException<HttpResponseMessage>(cut) : base.SendAsync(request, token);
+    }
+
+    [Theory]
     [InlineData("7", 7)]
     [InlineData("0", 1)]
     [InlineData(null, 1)]
