@@ -18,14 +18,14 @@ public sealed partial class GameHost
     {
         if (!c.Started) startQueue.Add(c);
         var (update, late) = Overrides.GetOrAdd(c.GetType(), static t => (Declares(t, "Update"), Declares(t, "LateUpdate")));
-        if (update && !c.InUpdaters)
+        if (update && c.UpdatesIn != this)
         {
-            c.InUpdaters = true;
+            c.UpdatesIn = this;
             updaters.Add(c);
         }
-        if (late && !c.InLateUpdaters)
+        if (late && c.LateUpdatesIn != this)
         {
-            c.InLateUpdaters = true;
+            c.LateUpdatesIn = this;
             lateUpdaters.Add(c);
         }
     }
@@ -60,8 +60,8 @@ public sealed partial class GameHost
         var list = lateUpdate ? lateUpdaters : updaters;
         if (updatersChanged)
         {
-            updaters.RemoveAll(static c => !c.IsActiveAndEnabled && !(c.InUpdaters = false));
-            lateUpdaters.RemoveAll(static c => !c.IsActiveAndEnabled && !(c.InLateUpdaters = false));
+            Prune(updaters, late: false);
+            Prune(lateUpdaters, late: true);
             updatersChanged = false;
         }
         int count = list.Count;
@@ -69,7 +69,7 @@ public sealed partial class GameHost
         {
             var c = list[i];
             // components that have not started yet wait for the next frame's start pass
-            if (!c.IsActiveAndEnabled || !c.Started) continue;
+            if (!c.IsActiveAndEnabled || !c.Started || (lateUpdate ? c.LateUpdatesIn : c.UpdatesIn) != this) continue;
             // called directly, not through a delegate: this runs for every updater every frame
             try
             {
@@ -81,6 +81,21 @@ public sealed partial class GameHost
                 Node.ReportThrow(c, e);
             }
         }
+    }
+
+    // keeps the components still enabled here; those that went to another host are that host's now
+    private void Prune(List<Component> list, bool late)
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            ref var owner = ref late ? ref c.LateUpdatesIn : ref c.UpdatesIn;
+            if (owner != this) continue;
+            if (c.IsActiveAndEnabled) list[kept++] = c;
+            else owner = null;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     internal void QueueDestroy(Node node) => destroyQueue.Add(node);

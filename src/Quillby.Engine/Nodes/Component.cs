@@ -17,8 +17,9 @@ public abstract class Component
     internal bool Started;
     internal bool EnableCalled;
     internal bool Destroyed;
-    internal bool InUpdaters;
-    internal bool InLateUpdaters;
+    // the host whose update lists hold this component: a node moved to another host leaves a stale entry behind
+    internal GameHost? UpdatesIn;
+    internal GameHost? LateUpdatesIn;
 
     public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node");
 

@@ -76,6 +76,8 @@ public sealed partial class Node
 
         var world = worldPositionStays ? WorldMatrixSnapshot() : default;
         var oldHost = Host;
+        // into another host's tree: the components leave the old host's lists before they join the new one's
+        if (IsLive && newParent != null && newParent.Host != oldHost) SetLive(false);
         if (parent != null)
         {
             parent.children.Remove(this);

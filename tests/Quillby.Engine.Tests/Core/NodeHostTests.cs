@@ -29,6 +29,8 @@ public sealed class NodeHostTests
         var counter = leaf.AddComponent<Counter>();
         var elsewhere = other.CreateRoot("Elsewhere");
         Assert.Same(first, counter.Host);
+        first.RunFrames(1);
+        Assert.Equal(1, counter.Updates);
         switch (change)
         {
             case "moved into another host's tree": top.SetParent(elsewhere); break;
@@ -47,9 +49,10 @@ public sealed class NodeHostTests
         Assert.Same(want, leaf.Host);
         Assert.Same(want, counter.Host);
         Assert.Same(want, mid.Host);
-        if (want != first) return;
-        // still run by the host that has it
+        // run by the host that has it now, every frame, and by no other
         first.RunFrames(2);
-        Assert.Equal(2, counter.Updates);
+        other.RunFrames(3);
+        int expectedUpdates = 1 + (want == first ? 2 : want == other ? 3 : 0);
+        Assert.Equal(expectedUpdates, counter.Updates);
     }
 }
