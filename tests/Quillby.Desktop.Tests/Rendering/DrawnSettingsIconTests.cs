@@ -8,7 +8,7 @@ using Quillby.UIController;
 namespace Quillby.Desktop.Tests.Rendering;
 
 /// <summary>
-/// The settings panel's link buttons as drawn by the GL renderer: each button's icon reads against
+/// The settings panel's music and sound switches and its link buttons as drawn by the GL renderer: each button's icon reads against
 /// its button (3 : 1, the icons are large shapes) in every chapter's theme, after the player turns
 /// high contrast on in the open panel (yellow buttons), and after turning it off again.
 /// </summary>
@@ -19,11 +19,11 @@ public sealed class DrawnSettingsIconTests(GlFixture gl)
 
     private static readonly string[] Buttons =
     [
-        UISetting.HOW_TO_PLAY_S, UISetting.TALK_TO_US_S, UISetting.PRIVACY_POLICY_S, UISetting.MANAGE_MY_DATA_S, UISetting.HOME_S, UISetting.CHAPTER_S,
+        UISetting.MUSIC_S, UISetting.SOUND_S, UISetting.HOW_TO_PLAY_S, UISetting.TALK_TO_US_S, UISetting.PRIVACY_POLICY_S, UISetting.MANAGE_MY_DATA_S, UISetting.HOME_S, UISetting.CHAPTER_S,
     ];
 
     [SkippableFact]
-    public void The_link_buttons_icons_read_on_their_buttons_in_every_theme_and_in_high_contrast_turned_on_in_the_panel()
+    public void The_switches_and_link_buttons_icons_read_on_their_buttons_in_every_theme_and_in_high_contrast_turned_on_in_the_panel()
     {
         Skip.If(gl.Missing != null, $"needs a window: {gl.Missing}");
         using var game = new GameOnGl(gl);

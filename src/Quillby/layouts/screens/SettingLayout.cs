@@ -20,6 +20,7 @@ public static class SettingLayout
 
     private const float OPEN_TIME_F = 0.3f;
     private static readonly Vector2 PanelSize = new(600f, 1120f);
+    private static readonly Color IconPlate = new(0f, 0f, 0f, 0.28f);
 
     public static readonly AnimationTemplate PanelAnimations = new AnimationTemplate().Bool(UISetting.BG_ON_S,
         Clips.ScaleAndFade("Open", "", 0.8f, 1f, 0f, 1f, OPEN_TIME_F, Ease.OutBack),
@@ -68,6 +69,9 @@ public static class SettingLayout
         var button = ScreenArt.Child(InParent, InName, new Vector2(150f, 150f), InPos);
         ScreenArt.ThemeImage(button, "ButtonSecond", ScreenArt.Second, true);
         button.AddComponent<Button>();
+        // a shaded plate under the white icon: the button's gloss is too light for it in the pale themes
+        var plate = ScreenArt.Child(button, "Plate", new Vector2(116f, 116f), new Vector2(0f, 8f));
+        ScreenArt.CommonImage(plate, "CircleWhite", IconPlate).Color = IconPlate;
         var icon = ScreenArt.Child(button, "Icon", new Vector2(90f, 90f), new Vector2(0f, 8f));
         ScreenArt.CommonImage(icon, InIcon, Color.White);
         var off = ScreenArt.Child(button, "Switch", new Vector2(96f, 96f), new Vector2(0f, 8f));
