@@ -18,16 +18,16 @@ public sealed partial class GameHost
     {
         if (!c.Started) startQueue.Add(c);
         var (update, late) = Overrides.GetOrAdd(c.GetType(), static t => (Declares(t, "Update"), Declares(t, "LateUpdate")));
-        if (update && c.UpdatesIn != this)
-        {
-            c.UpdatesIn = this;
-            updaters.Add(c);
-        }
-        if (late && c.LateUpdatesIn != this)
-        {
-            c.LateUpdatesIn = this;
-            lateUpdaters.Add(c);
-        }
+        if (update && c.UpdatesIn != this) Join(updaters, ref c.UpdatesIn, c);
+        if (late && c.LateUpdatesIn != this) Join(lateUpdaters, ref c.LateUpdatesIn, c);
+    }
+
+    private void Join(List<Component> list, ref GameHost? owner, Component c)
+    {
+        // back from another host before this one dropped it: the entry it left here serves again
+        bool left = owner != null && list.Contains(c);
+        owner = this;
+        if (!left) list.Add(c);
     }
 
     internal void Unregister(Component c)

@@ -10,6 +10,7 @@ public sealed class NodeHostTests
 
     [Theory]
     [InlineData("moved into another host's tree", "other")]
+    [InlineData("moved into another host's tree and back", "first")]
     [InlineData("detached from its parent", "first")]
     [InlineData("destroyed", "none")]
     [InlineData("its root destroyed", "none")]
@@ -34,6 +35,10 @@ public sealed class NodeHostTests
         switch (change)
         {
             case "moved into another host's tree": top.SetParent(elsewhere); break;
+            case "moved into another host's tree and back":
+                top.SetParent(elsewhere);
+                top.SetParent(root);
+                break;
             case "detached from its parent": top.SetParent(null); break;
             case "destroyed": top.DestroyImmediate(); break;
             case "its root destroyed": root.DestroyImmediate(); break;
