@@ -64,6 +64,9 @@ public sealed class LocalStore : IStoreService
         ArgumentNullException.ThrowIfNull(listener);
         InitializeCount++;
         var definitions = products?.ToList() ?? [];
+        // finding the currency's home locale walks every culture: done off the main thread while the answer waits
+        var code = CurrencyCode;
+        _ = Task.Run(() => LocalPrices.Format(0m, code));
         queue.Post(settings.InitDelaySeconds, () => FinishInitialize(listener, definitions));
     }
 
@@ -75,7 +78,7 @@ public sealed class LocalStore : IStoreService
             return;
         }
         var known = catalogue().GroupBy(c => c.Id, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
-        var code = string.IsNullOrWhiteSpace(settings.CurrencyCode) ? "USD" : settings.CurrencyCode.Trim();
+        var code = CurrencyCode;
         var list = new List<StoreProduct>();
         foreach (var d in definitions.DistinctBy(d => d.Id))
         {
@@ -99,6 +102,8 @@ public sealed class LocalStore : IStoreService
         listener.OnInitialized(controller, new LocalStoreExtensions(IsApplePlatform ? controller : null));
         controller.DeliverUnfinished();
     }
+
+    private string CurrencyCode => string.IsNullOrWhiteSpace(settings.CurrencyCode) ? "USD" : settings.CurrencyCode.Trim();
 
     private static string CurrentPlatformName() =>
         RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "OSXPlayer"
