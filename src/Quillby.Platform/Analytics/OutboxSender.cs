@@ -211,9 +211,10 @@ public sealed class OutboxSender : IDisposable
         {
             return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        catch (Exception e)
         {
-            // the deliveries go on after the usual wait rather than stop for the rest of the run
+            // whatever ends a pass (the outbox file, the network stack), the deliveries go on after the usual
+            // wait rather than stop unseen for the rest of the run
             log.Error($"[Analytics]    A delivery pass stopped: {e.GetType().Name}: {e.Message}");
             outcome = new DeliveryOutcome(0, 0, true);
         }

@@ -122,6 +122,31 @@ public sealed class OutboxDeliveryTests
         Assert.Empty(outbox.ReadAll());
     }
 
+    [Fact]
+    public async Task A_pass_ended_by_an_unforeseen_error_is_logged_and_the_deliveries_go_on()
+    {
+        using var dir = new TempDir();
+        var log = new MemoryServiceLog();
+        var queue = new ServiceQueue();
+        var outbox = new AnalyticsOutbox(dir.Path, log);
+        using var collector = LocalCollector.OnFreePort();
+        using var sender = new OutboxSender(outbox, new AnalyticsSettings { CollectorUrl = collector.Url, RetrySeconds = 1, SendIntervalSeconds = 60 },
+            log, queue, () => new OtlpResource("2.3.4", "linux", "0123456789abcdef"), new CutOnceHandler(new InvalidOperationException("the handler broke")));
+        var id = outbox.Append(AnalyticsService.Facebook, "EnterLevel", Level(1)).Id;
+
+        sender.Start();
+        queue.Advance(0);
+        await sender.CurrentPass;
+        Assert.True(sender.CurrentPass.IsCompletedSuccessfully);
+        Assert.Single(log.Lines, l => l.Message.Contains("A delivery pass stopped: InvalidOperationException: the handler broke", StringComparison.Ordinal));
+        Assert.Equal([id], outbox.ReadAll().Select(e => e.Id));
+
+        queue.Advance(1);
+        await sender.CurrentPass;
+        Assert.Equal([id], collector.TakenIds);
+        Assert.Empty(outbox.ReadAll());
+    }
+
     private sealed class CutOnceHandler(Exception cut) : DelegatingHandler(new SocketsHttpHandler())
     {
         private int calls;
