@@ -13,8 +13,8 @@ public sealed class OutboxDeliveryTests
 
     private static Dictionary<string, object?> Level(int n) => new() { ["LevelNum"] = n };
 
-    private static OutboxSender Sender(AnalyticsOutbox outbox, AnalyticsSettings settings, IServiceLog log, ServiceQueue? queue = null) =>
-        new(outbox, settings, log, queue ?? new ServiceQueue(), () => new OtlpResource("2.3.4", "linux", "0123456789abcdef"));
+    private static OutboxSender Sender(AnalyticsOutbox outbox, AnalyticsSettings settings, IServiceLog log, ServiceQueue? queue = null, HttpMessageHandler? handler = null) =>
+        new(outbox, settings, log, queue ?? new ServiceQueue(), () => new OtlpResource("2.3.4", "linux", "0123456789abcdef"), handler);
 
     [Fact]
     public async Task Every_event_waits_while_the_collector_is_down_and_is_sent_once_when_it_is_up()
@@ -93,19 +93,24 @@ public sealed class OutboxDeliveryTests
     }
 
     [Theory]
-    [InlineData(System.Net.Sockets.SocketError.NotConnected)]
-    [InlineData(System.Net.Sockets.SocketError.ConnectionReset)]
-    public async Task A_connection_cut_as_it_opens_is_a_failed_delivery_and_the_retry_still_comes(System.Net.Sockets.SocketError error)
+    [InlineData("socket not connected", "Could not deliver")]
+    [InlineData("socket reset", "Could not deliver")]
+    [InlineData("unforeseen", "A delivery pass stopped: InvalidOperationException: the handler broke")]
+    public async Task A_pass_cut_short_by_an_error_keeps_the_event_and_the_retry_delivers_it(string cut, string logged)
     {
-        // the socket's own error, not wrapped: what a reset between connect and the first read can surface as
+        // the socket's own errors, unwrapped, are what a reset between connect and the first read can surface as
+        Exception error = cut switch
+        {
+            "socket not connected" => new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.NotConnected),
+            "socket reset" => new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.ConnectionReset),
+            _ => new InvalidOperationException("the handler broke"),
+        };
         using var dir = new TempDir();
         var log = new MemoryServiceLog();
         var queue = new ServiceQueue();
         var outbox = new AnalyticsOutbox(dir.Path, log);
         using var collector = LocalCollector.OnFreePort();
-        var cutting = new CutOnceHandler(new System.Net.Sockets.SocketException((int)error));
-        using var sender = new OutboxSender(outbox, new AnalyticsSettings { CollectorUrl = collector.Url, RetrySeconds = 1, SendIntervalSeconds = 60 },
-            log, queue, () => new OtlpResource("2.3.4", "linux", "0123456789abcdef"), cutting);
+        using var sender = Sender(outbox, new AnalyticsSettings { CollectorUrl = collector.Url, RetrySeconds = 1, SendIntervalSeconds = 60 }, log, queue, new CutOnceHandler(error));
         var id = outbox.Append(AnalyticsService.Facebook, "EnterLevel", Level(1)).Id;
 
         sender.Start();
@@ -114,32 +119,7 @@ public sealed class OutboxDeliveryTests
         Assert.True(sender.CurrentPass.IsCompletedSuccessfully);
         Assert.Equal(0, collector.Requests);
         Assert.Equal([id], outbox.ReadAll().Select(e => e.Id));
-        Assert.Single(log.Lines, l => l.Message.Contains("Could not deliver", StringComparison.Ordinal));
-
-        queue.Advance(1);
-        await sender.CurrentPass;
-        Assert.Equal([id], collector.TakenIds);
-        Assert.Empty(outbox.ReadAll());
-    }
-
-    [Fact]
-    public async Task A_pass_ended_by_an_unforeseen_error_is_logged_and_the_deliveries_go_on()
-    {
-        using var dir = new TempDir();
-        var log = new MemoryServiceLog();
-        var queue = new ServiceQueue();
-        var outbox = new AnalyticsOutbox(dir.Path, log);
-        using var collector = LocalCollector.OnFreePort();
-        using var sender = new OutboxSender(outbox, new AnalyticsSettings { CollectorUrl = collector.Url, RetrySeconds = 1, SendIntervalSeconds = 60 },
-            log, queue, () => new OtlpResource("2.3.4", "linux", "0123456789abcdef"), new CutOnceHandler(new InvalidOperationException("the handler broke")));
-        var id = outbox.Append(AnalyticsService.Facebook, "EnterLevel", Level(1)).Id;
-
-        sender.Start();
-        queue.Advance(0);
-        await sender.CurrentPass;
-        Assert.True(sender.CurrentPass.IsCompletedSuccessfully);
-        Assert.Single(log.Lines, l => l.Message.Contains("A delivery pass stopped: InvalidOperationException: the handler broke", StringComparison.Ordinal));
-        Assert.Equal([id], outbox.ReadAll().Select(e => e.Id));
+        Assert.Single(log.Lines, l => l.Message.Contains(logged, StringComparison.Ordinal));
 
         queue.Advance(1);
         await sender.CurrentPass;
