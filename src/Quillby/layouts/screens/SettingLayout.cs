@@ -89,7 +89,8 @@ public static class SettingLayout
         var icon = ScreenArt.Child(button, "Icon", new Vector2(56f, 56f), new Vector2(-88f, 0f));
         // in the label's dark ink: white hardly shows on the yellow and orange buttons of several themes and of high contrast
         ScreenArt.CommonImage(icon, InIcon, Color.White).Color = ScreenArt.Ink;
-        var label = ScreenArt.Child(button, "Text", new Vector2(176f, 80f), new Vector2(32f, 0f));
+        // centred a little left of the space beside the icon: the button's round end takes its last units
+        var label = ScreenArt.Child(button, "Text", new Vector2(176f, 80f), new Vector2(28f, 0f));
         // large dark letters read on every theme's button colour, pale yellow ones too
         ScreenArt.Text(label, InText, 26, ScreenArt.Ink);
     }
